@@ -1,0 +1,73 @@
+using System.Globalization;
+
+namespace Velga.Game.Core;
+
+/// <summary>
+/// The keys of the settings store, the one place the game's progress lives. Numbered keys are a
+/// prefix followed directly by the decimal digits of the number ("StuntLevel" + 12 is StuntLevel12).
+/// </summary>
+public static class SaveKeys
+{
+    /// <summary>Integer: the player's coins.</summary>
+    public const string Score = "Score";
+
+    /// <summary>The level being played: text from the mode menu, an integer from the profile menu.</summary>
+    public const string Level = "Level";
+
+    /// <summary>Text: the chosen game mode, one of <see cref="GameModes"/>.</summary>
+    public const string Mode = "Mode";
+
+    /// <summary>Integer: index of the car the player drives, in the car lists of the menu and level scenes.</summary>
+    public const string SelectedVehicle = "SelectedVehicle";
+
+    /// <summary>Integer: index of the car chosen in the profile menu.</summary>
+    public const string CurrentPlayerSelect = "CurrentPlayerSelect";
+
+    /// <summary>Text "On" or "off" (integer 1 or 0 from the profile menu's sound buttons).</summary>
+    public const string Audio = "Audio";
+
+    /// <summary>Text "On": the first-run defaults have been written.</summary>
+    public const string Start = "Start";
+
+    /// <summary>Integer 1: the first-run announcement has been shown.</summary>
+    public const string OnStart = "onstart";
+
+    /// <summary>Text "true": the player agreed to the privacy notice.</summary>
+    public const string Privacy = "privacy";
+
+    /// <summary>Integer 1: a profile has been saved.</summary>
+    public const string IsGameStart = "isGameStart";
+
+    /// <summary>Text: the player's name, "User" until one is typed.</summary>
+    public const string PlayerName = "Player_name";
+
+    /// <summary>Integer: index into the profile menu's gender texts and pictures.</summary>
+    public const string Gender = "Gender";
+
+    /// <summary>Text: "no" skips the hold-to-start gate once; "Yes" when it re-arms.</summary>
+    public const string Hold = "Hold";
+
+    /// <summary>Prefix of "car wash level n is unlocked" (text), and of the profile menu's level list (integer).</summary>
+    public const string WashLevelPrefix = "Level";
+
+    /// <summary>Prefix of "stunt level n is unlocked" (text).</summary>
+    public const string StuntLevelPrefix = "StuntLevel";
+
+    /// <summary>Prefix of "parking level n is unlocked" (text).</summary>
+    public const string ParkLevelPrefix = "ParkLevel";
+
+    /// <summary>Prefix of "car n bought in the mode menu" (text "Unlocked"; car 0 needs no key).</summary>
+    public const string VehiclePrefix = "Vehicle";
+
+    /// <summary>Prefix of "car n owned in the profile menu" (integer, exactly 1 means owned).</summary>
+    public const string CarPrefix = "car";
+
+    /// <summary>Prefix of the body colour index chosen for car n in the garage.</summary>
+    public const string CarBodyColorPrefix = "carBodyClr";
+
+    /// <summary>Prefix of the mirror colour index chosen for car n in the garage.</summary>
+    public const string CarMirrorColorPrefix = "carMirrorClr";
+
+    /// <summary>A numbered key: the prefix followed directly by the number's decimal digits.</summary>
+    public static string Numbered(string prefix, int number) => prefix + number.ToString(CultureInfo.InvariantCulture);
+}
