@@ -1,3 +1,4 @@
+using Velga.Engine.Assets;
 using Velga.Engine.Diagnostics;
 using Velga.Engine.Hosting;
 using Velga.Engine.Input;
@@ -27,6 +28,7 @@ public sealed class World : IDisposable
         Log = setup.Log ?? new Log();
         Store = setup.Store ?? SettingsStore.InMemory();
         Platform = setup.Platform ?? new RecordingPlatform();
+        Assets = setup.Assets ?? new AssetLibrary();
         Random = new Random(setup.RandomSeed);
         Sequences = new SequenceRunner(Time, Log);
         Scenes = new SceneManager(this, setup.Build ?? new BuildList([]), setup.Scenes ?? new CodeSceneSource(), Log);
@@ -39,6 +41,9 @@ public sealed class World : IDisposable
     public SettingsStore Store { get; }
 
     public IPlatform Platform { get; }
+
+    /// <summary>Materials, textures and other assets shared by name across scenes.</summary>
+    public AssetLibrary Assets { get; }
 
     public InputState Input { get; } = new();
 

@@ -1,3 +1,4 @@
+using Velga.Engine.Assets;
 using Velga.Engine.Diagnostics;
 using Velga.Engine.Hosting;
 using Velga.Engine.Scenes;
@@ -13,6 +14,8 @@ public sealed record WorldSetup
     public SettingsStore? Store { get; init; }
 
     public IPlatform? Platform { get; init; }
+
+    public AssetLibrary? Assets { get; init; }
 
     public BuildList? Build { get; init; }
 

@@ -60,5 +60,5 @@ public class FindTests
         Assert.Equal(SceneManagerName, manager.Scene.Name);
     }
 
-    private const string SceneManagerName = Scenes.SceneManager.KeptSceneName;
+    private const string SceneManagerName = Engine.Scenes.SceneManager.KeptSceneName;
 }

@@ -4,7 +4,7 @@ namespace Velga.Engine.Tests.Core;
 
 public class LifecycleTests
 {
-    private static Recorder Attach(Journal journal, Scenes.Scene scene, string name, SceneObject? parent = null, bool active = true)
+    private static Recorder Attach(Journal journal, Engine.Scenes.Scene scene, string name, SceneObject? parent = null, bool active = true)
     {
         var sceneObject = scene.CreateObject(name, parent);
         sceneObject.SetActive(active);

@@ -116,7 +116,7 @@ public class SequenceTests
     public void Sequences_and_delayed_calls_end_with_their_owner(string ending, Action<TestWorld, Sequencer> end)
     {
         Sequencer? sequencer = null;
-        var scenes = new Scenes.CodeSceneSource()
+        var scenes = new Engine.Scenes.CodeSceneSource()
             .Add("Test", scene => sequencer = scene.CreateObject("Seq", scene.CreateObject("Holder")).AddComponent<Sequencer>())
             .Add("Other", _ => { });
         using var test = new TestWorld(scenes, "Test", "Other");

@@ -1,0 +1,42 @@
+namespace Velga.Engine.Scenes.Files;
+
+/// <summary>Reads scenes/build.json, { "scenes": ["Intro", "MainMenu", ...] }: the scenes in build order.</summary>
+internal static class BuildListReader
+{
+    private static readonly string[] Keys = ["scenes"];
+
+    public static BuildList Read(ContentFiles files)
+    {
+        var at = new ContentLocation(new Origin(files.Describe(ContentFiles.BuildListPath)));
+        var json = files.TryRead(ContentFiles.BuildListPath) ?? throw at.Fail("no such file");
+        JsonShape.ExpectObject(json, "a build list { \"scenes\": [...] }", at);
+        JsonShape.ExpectKeys(json, Keys, "the build list", at);
+        if (!json.TryGetProperty("scenes", out var scenes))
+        {
+            throw at.Fail("missing \"scenes\"");
+        }
+
+        var scenesAt = at.AtField("scenes");
+        JsonShape.ExpectArray(scenes, "an array of scene names", scenesAt);
+        var names = new List<string>();
+        int index = 0;
+        foreach (var element in scenes.EnumerateArray())
+        {
+            var nameAt = scenesAt.AtElement(index++);
+            var name = JsonShape.ReadString(element, nameAt);
+            if (names.Contains(name))
+            {
+                throw nameAt.Fail($"'{name}' is listed twice");
+            }
+
+            if (!files.Exists(ContentFiles.ScenePath(name)))
+            {
+                throw nameAt.Fail($"there is no {files.Describe(ContentFiles.ScenePath(name))}");
+            }
+
+            names.Add(name);
+        }
+
+        return new BuildList(names);
+    }
+}

@@ -1,0 +1,125 @@
+using Velga.Engine.Diagnostics;
+
+namespace Velga.Engine.Tests.Scenes.Files;
+
+public sealed class SceneFileErrorTests : IDisposable
+{
+    private const string Scene = "content/scenes/Broken.scene.json";
+    private const string Template = "content/templates/bollard.template.json";
+
+    /// <summary>A template with a valid showcase on a child, for the override cases.</summary>
+    private const string BollardTemplate = """{ "name": "Bollard", "children": [ { "name": "Tip", "components": [ { "type": "Showcase" } ] } ] }""";
+
+    private readonly TempContent content = new();
+    private readonly LogCapture capture = new();
+
+    public void Dispose() => content.Dispose();
+
+    /// <summary>Case, scene file (null for none), bollard template (null for none), and what the message must say.</summary>
+    public static TheoryData<string, string?, string?, string[]> BrokenContent => new()
+    {
+        { "malformed JSON", "{\n  \"objects\": [\n    { \"name\" \"Car\" }\n  ]\n}", null, [$"{Scene}: malformed JSON at line 3, position 14"] },
+        { "duplicate key", """{ "objects": [ { "name": "Car", "name": "Van" } ] }""", null, [$"{Scene}: malformed JSON", "'name'"] },
+        { "missing scene file", null, null, [$"{Scene}: no such scene file"] },
+        { "unknown scene key", """{ "objects": [], "lights": [] }""", null, [$"{Scene}: unknown key 'lights'"] },
+        { "unknown object key", Objects("""{ "name": "Car", "colour": "red" }"""), null, [$"{Scene}: /Car: unknown key 'colour'; an object takes name, tag"] },
+        { "nameless object", Objects("""{ "name": "Car", "children": [ { "tag": "Wheel" } ] }"""), null, [$"{Scene}: /Car/children[0]: an object needs a \"name\""] },
+        { "name with a slash", Objects("""{ "name": "Car/Van" }"""), null, [$"{Scene}: objects[0]: field 'name': a name must be non-empty and without '/'"] },
+        { "bad placement", Objects("""{ "name": "Car", "position": "up" }"""), null, [$"{Scene}: /Car: field 'position': expected an array of 3 numbers, got \"up\""] },
+        { "unknown component type", Objects("""{ "name": "Car", "components": [ { "type": "Turbo" } ] }"""), null, [$"{Scene}: /Car: unknown component type 'Turbo'"] },
+        { "component without type", Objects("""{ "name": "Car", "components": [ { "laps": 1 } ] }"""), null, [$"{Scene}: /Car: field 'components[0]': missing \"type\""] },
+        { "component constructor fails", Objects("""{ "name": "Car", "components": [ { "type": "Fragile" } ] }"""), null, [$"{Scene}: /Car: component Fragile: its constructor failed: fragile by design"] },
+        { "unknown field", Showcase("\"lapz\": 1"), null, [$"{Scene}: /Car: component Showcase: field 'lapz': unknown field; Showcase has laps, timeLimit"] },
+        { "text for a number", Showcase("\"timeLimit\": \"abc\""), null, [$"{Scene}: /Car: component Showcase: field 'timeLimit': expected a number, got \"abc\""] },
+        { "fraction for an int", Showcase("\"laps\": 1.5"), null, [$"{Scene}: /Car: component Showcase: field 'laps': expected a whole number, got 1.5"] },
+        { "int out of range", Showcase("\"laps\": 3000000000"), null, ["field 'laps': 3000000000 is out of range for an int"] },
+        { "float out of range", Showcase("\"timeLimit\": 1e300"), null, ["field 'timeLimit': 1e300 is out of range for a float"] },
+        { "number for a bool", Showcase("\"night\": 1"), null, ["field 'night': expected true or false, got 1"] },
+        { "short vector", Showcase("\"offset\": [1, 2]"), null, ["field 'offset': expected an array of 3 numbers, got [1, 2]"] },
+        { "unknown enum member", Showcase("\"weather\": \"Snowy\""), null, ["field 'weather': expected one of Sunny, Rainy, Foggy (Weather), got \"Snowy\""] },
+        { "bad colour", Showcase("\"tint\": \"#FF88\""), null, ["field 'tint': expected a colour"] },
+        { "colour channel out of range", Showcase("\"fog\": [255, 0, 0]"), null, ["field 'fog[0]': colour channels go from 0 to 1, got 255"] },
+        { "bad list element", Showcase("\"scores\": [1, \"two\"]"), null, ["field 'scores[1]': expected a whole number, got \"two\""] },
+        { "null in a list of numbers", Showcase("\"scores\": [1, null]"), null, ["field 'scores[1]': expected a whole number, got null"] },
+        { "bad nested field", Showcase("\"record\": { \"next\": { \"coins\": \"many\" } }"), null, ["field 'record.next.coins': expected a whole number, got \"many\""] },
+        { "unknown nested field", Showcase("\"records\": [ {}, { \"coinz\": 1 } ]"), null, ["field 'records[1].coinz': unknown field; LevelRecord has name, coins"] },
+        { "unsupported field type", Showcase("\"lookup\": {}"), null, ["field 'lookup': scene files cannot set a field of type Dictionary<String, Int32>"] },
+        { "setter rejects the value", Showcase("\"Speed\": -1"), null, ["field 'Speed': setting it failed: speed cannot be negative"] },
+        { "unresolved reference", Showcase("\"target\": \"/Nowhere\""), null, [$"{Scene}: /Car: component Showcase: field 'target': no object at '/Nowhere'"] },
+        { "reference without the component", Showcase("\"counter\": \"/Car\""), null, ["field 'counter': /Car has no Counter component"] },
+        { "picked component of another type", Showcase("\"counter\": { \"object\": \"/Car\", \"component\": \"Showcase\" }"), null, ["field 'counter': Showcase is not a Counter"] },
+        { "unknown asset", Showcase("\"material\": \"Gold\""), null, ["field 'material': no TestMaterial asset named 'Gold'"] },
+        { "unknown operation", Call("""{ "target": "/Car", "operation": "Explode" }"""), null, ["field 'onFinish[0]': SceneObject has no operation named Explode"] },
+        { "wrong argument type", Call("""{ "target": "/Car", "operation": "SetActive", "argument": 1 }"""), null, ["field 'onFinish[0]': operation SceneObject.SetActive does not take an argument of type Int32"] },
+        { "argument for an operation without one", Call("""{ "target": "/Car", "component": "Showcase", "operation": "StopAllSequences", "argument": true }"""), null, ["field 'onFinish[0]': operation Showcase.StopAllSequences does not take an argument of type Boolean"] },
+        { "forced int with a fraction", Call("""{ "target": "/Car", "operation": "SetActive", "argument": 1.5, "argumentType": "int" }"""), null, ["field 'onFinish[0].argument': expected a whole number, got 1.5"] },
+        { "unknown argument type", Call("""{ "target": "/Car", "operation": "SetActive", "argument": 1, "argumentType": "long" }"""), null, ["field 'onFinish[0].argument': unknown argumentType 'long'"] },
+        { "unresolved call target", Call("""{ "target": "/Van", "operation": "SetActive", "argument": true }"""), null, ["field 'onFinish[0].target': no object at '/Van'"] },
+        { "call to a missing component", Call("""{ "target": "/Car", "component": "Counter", "operation": "Bump" }"""), null, ["field 'onFinish[0].target': /Car has no Counter component"] },
+        { "unknown call key", Call("""{ "target": "/Car", "operation": "Bump", "delay": 1 }"""), null, ["field 'onFinish[0]': unknown key 'delay'; a call takes target, component"] },
+        { "unknown template", Objects("""{ "template": "ramp", "name": "Ramp" }"""), null, [$"{Scene}: /Ramp: unknown template 'ramp' (there is no content/templates/ramp.template.json)"] },
+        { "overrides without a template", Objects("""{ "name": "Car", "overrides": {} }"""), null, [$"{Scene}: /Car: \"overrides\" only go with a \"template\""] },
+        { "template cycle", Objects("""{ "template": "bollard", "name": "P" }"""), """{ "name": "Bollard", "children": [ { "template": "bollard" } ] }""", [$"{Template}: Bollard/children[0]: template cycle: bollard → bollard"] },
+        { "bad field in a template", Objects("""{ "template": "bollard", "name": "P" }"""), """{ "name": "Bollard", "children": [ { "name": "Tip", "components": [ { "type": "Showcase", "laps": "x" } ] } ] }""", [$"{Template}: /P/Tip: component Showcase: field 'laps': expected a whole number"] },
+        { "unresolved path inside a template", Objects("""{ "template": "bollard", "name": "P" }"""), """{ "name": "Bollard", "components": [ { "type": "Showcase", "target": "Nose" } ] }""", [$"{Template}: /P: component Showcase: field 'target': no object at 'Nose' inside /P"] },
+        { "unknown key in a template", Objects("""{ "template": "bollard", "name": "P" }"""), """{ "name": "Bollard", "children": [ { "name": "Tip", "colour": 1 } ] }""", [$"{Template}: Bollard/Tip: unknown key 'colour'"] },
+        { "override of a missing object", Instance("""{ "Nose": { "active": false } }"""), BollardTemplate, [$"{Scene}: /P: override 'Nose': no object at that path inside the instance"] },
+        { "override of a missing component", Instance("""{ "Tip": { "components": { "Counter": { "total": 1 } } } }"""), BollardTemplate, [$"{Scene}: /P: override 'Tip': component Counter: the object has no such component"] },
+        { "unknown override key", Instance("""{ "Tip": { "name": "Nose" } }"""), BollardTemplate, [$"{Scene}: /P: override 'Tip': unknown key 'name'"] },
+        { "bad value in an override", Instance("""{ "Tip": { "components": { "Showcase": { "laps": 1.5 } } } }"""), BollardTemplate, [$"{Scene}: /P/Tip: component Showcase: field 'laps': expected a whole number, got 1.5"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenContent))]
+    public void BrokenContentFailsWithOneMessageNamingItsPlace(string problem, string? scene, string? template, string[] expected)
+    {
+        if (scene is not null)
+        {
+            content.WriteScene("Broken", scene);
+        }
+
+        if (template is not null)
+        {
+            content.WriteTemplate("bollard", template);
+        }
+
+        using var world = SceneFileWorlds.Create(content.ContentPath, capture);
+
+        var error = world.Scenes.LoadNow("Broken");
+
+        Assert.NotNull(error);
+        foreach (var fragment in expected)
+        {
+            Assert.True(error.Contains(fragment, StringComparison.Ordinal), $"{problem}: expected \"{fragment}\" in \"{error}\"");
+        }
+
+        Assert.Null(world.Scenes.Current);
+        Assert.Equal([error], capture.Errors);
+    }
+
+    [Fact]
+    public void FailedLoadLeavesThePreviousSceneAndNoneOfItsObjects()
+    {
+        content.WriteScene("Good", Objects("""{ "name": "Garage" }"""));
+        content.WriteScene("Broken", """{ "objects": [ { "name": "Van" }, { "name": "Car", "components": [ { "type": "Showcase", "target": "/Nowhere" } ] } ] }""");
+        using var world = SceneFileWorlds.Create(content.ContentPath, capture);
+        Assert.Null(world.Scenes.LoadNow("Good"));
+        var good = world.Scenes.Current;
+
+        var error = world.Scenes.LoadNow("Broken");
+
+        Assert.Contains("no object at '/Nowhere'", error, StringComparison.Ordinal);
+        Assert.Same(good, world.Scenes.Current);
+        Assert.NotNull(world.FindObject("Garage"));
+        Assert.Null(world.FindObject("Van"));
+        Assert.Null(world.FindObject("Car"));
+    }
+
+    private static string Objects(string objects) => $$"""{ "objects": [ {{objects}} ] }""";
+
+    private static string Showcase(string fields) => Objects($$"""{ "name": "Car", "components": [ { "type": "Showcase", {{fields}} } ] }""");
+
+    private static string Call(string call) => Showcase($"\"onFinish\": [ {call} ]");
+
+    private static string Instance(string overrides) => Objects($$"""{ "template": "bollard", "name": "P", "overrides": {{overrides}} }""");
+}
