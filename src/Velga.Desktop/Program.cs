@@ -1,6 +1,31 @@
+using Velga.Desktop.Bench;
+using Velga.Desktop.Launch;
+
 namespace Velga.Desktop;
 
 internal static class Program
 {
-    private static int Main() => 0;
+    private static int Main(string[] args)
+    {
+        if (!LaunchOptionsParser.TryParse(args, out var options, out var error))
+        {
+            Console.Error.WriteLine($"velga: {error}");
+            Console.Error.WriteLine(LaunchOptionsParser.Usage);
+            return ExitCodes.Usage;
+        }
+
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(LaunchOptionsParser.Help);
+            return ExitCodes.Ok;
+        }
+
+        if (options.Bench is not null)
+        {
+            FrameBench.Run(Console.Out);
+            return ExitCodes.Ok;
+        }
+
+        return GameLauncher.Run(options);
+    }
 }

@@ -1,0 +1,13 @@
+namespace Velga.Desktop.Launch;
+
+/// <summary>What the executable tells its caller.</summary>
+public static class ExitCodes
+{
+    public const int Ok = 0;
+
+    /// <summary>The first scene failed to load.</summary>
+    public const int SceneFailed = 1;
+
+    /// <summary>An unknown option or a bad value.</summary>
+    public const int Usage = 2;
+}

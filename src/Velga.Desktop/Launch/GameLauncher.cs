@@ -1,0 +1,69 @@
+using Velga.Engine;
+using Velga.Engine.Diagnostics;
+using Velga.Engine.Hosting;
+using Velga.Engine.Storage;
+
+namespace Velga.Desktop.Launch;
+
+/// <summary>
+/// Starts the game from the command line: the data directory, the log, the save file, the
+/// settings asked for, the first scene, then the host that runs the frames.
+/// </summary>
+public static class GameLauncher
+{
+    /// <summary>Frames a headless run lasts when no --frames is given: ten seconds of play.</summary>
+    public const int DefaultHeadlessFrames = 600;
+
+    public const string LogFileName = "velga.log";
+
+    public static int Run(LaunchOptions options)
+    {
+        string dataDirectory = DataDirectory.Resolve(options.DataDirectory);
+        using var logFile = new FileSink(Path.Combine(dataDirectory, LogFileName));
+        var log = new Log(new StandardErrorSink(), logFile);
+        var content = GameContent.Open(log);
+        if (content is null)
+        {
+            return ExitCodes.SceneFailed;
+        }
+
+        var store = SettingsStore.OpenIn(dataDirectory, log);
+        ApplySettings(store, options.Settings);
+        var platform = new RecordingPlatform();
+        using var world = new World(new WorldSetup
+        {
+            Log = log,
+            Store = store,
+            Platform = platform,
+            Build = content.Build,
+            Scenes = content.Scenes,
+        });
+
+        string firstScene = options.Scene ?? (content.Build.Count > 0 ? content.Build[0] : "");
+        if (world.Scenes.LoadNow(firstScene) is not null)
+        {
+            return ExitCodes.SceneFailed;
+        }
+
+        var host = new HeadlessHost(world);
+        host.Run(options.Frames ?? DefaultHeadlessFrames);
+        log.Info($"headless run ended after {world.Time.FrameCount} frames");
+        return ExitCodes.Ok;
+    }
+
+    /// <summary>Writes the --set values; each is durable before the first scene starts.</summary>
+    public static void ApplySettings(SettingsStore store, IEnumerable<PresetSetting> settings)
+    {
+        foreach (var setting in settings)
+        {
+            if (setting.Integer is { } number)
+            {
+                store.SetInt(setting.Key, number);
+            }
+            else
+            {
+                store.SetString(setting.Key, setting.Text ?? "");
+            }
+        }
+    }
+}

@@ -1,0 +1,25 @@
+namespace Velga.Desktop.Launch;
+
+/// <summary>A setting written to the store before the first scene starts.</summary>
+public readonly record struct PresetSetting(string Key, string? Text, int? Integer);
+
+/// <summary>What the executable was asked to do.</summary>
+public sealed record LaunchOptions
+{
+    public bool ShowHelp { get; init; }
+
+    public bool Headless { get; init; }
+
+    /// <summary>The scene to start with; the build's first scene when null.</summary>
+    public string? Scene { get; init; }
+
+    public IReadOnlyList<PresetSetting> Settings { get; init; } = [];
+
+    public string? DataDirectory { get; init; }
+
+    /// <summary>Frames to run before exiting; null runs until the game quits (headless: a default budget).</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>The benchmark to run instead of the game.</summary>
+    public string? Bench { get; init; }
+}

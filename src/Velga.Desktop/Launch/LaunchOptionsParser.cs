@@ -1,0 +1,150 @@
+using System.Globalization;
+
+namespace Velga.Desktop.Launch;
+
+/// <summary>Reads the executable's command line; any fault gives one message for the usage line.</summary>
+public static class LaunchOptionsParser
+{
+    public const string Usage =
+        "usage: velga [--help] [--headless] [--scene NAME] [--set KEY=VALUE | --set KEY:int=N]... " +
+        "[--data-dir DIR] [--frames N] [--bench frame]";
+
+    public const string Help = Usage + """
+
+
+        Plays Velga. Options:
+          --help              show this help and exit
+          --headless          run without a window or sound, at a fixed 60 frames a second
+          --scene NAME        start in this scene instead of the intro
+          --set KEY=VALUE     write a text setting before the game starts (repeatable)
+          --set KEY:int=N     write an integer setting before the game starts
+          --data-dir DIR      keep progress and the log in DIR (default $XDG_DATA_HOME/velga)
+          --frames N          run N frames, then exit
+          --bench frame       print frame-time figures of a large headless scene as JSON
+        """;
+
+    /// <summary>The benchmarks the executable knows.</summary>
+    public static readonly IReadOnlyList<string> Benches = ["frame"];
+
+    public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string? error)
+    {
+        options = new LaunchOptions();
+        var settings = new List<PresetSetting>();
+        error = null;
+        for (int i = 0; i < args.Count && error is null; i++)
+        {
+            string arg = args[i];
+            switch (arg)
+            {
+                case "--help" or "-h":
+                    options = options with { ShowHelp = true };
+                    break;
+                case "--headless":
+                    options = options with { Headless = true };
+                    break;
+                case "--scene":
+                    if (TakeValue(args, ref i, arg, out var scene, out error))
+                    {
+                        options = options with { Scene = scene };
+                    }
+
+                    break;
+                case "--data-dir":
+                    if (TakeValue(args, ref i, arg, out var dir, out error))
+                    {
+                        options = options with { DataDirectory = dir };
+                    }
+
+                    break;
+                case "--frames":
+                    if (TakeValue(args, ref i, arg, out var frames, out error))
+                    {
+                        if (int.TryParse(frames, NumberStyles.None, CultureInfo.InvariantCulture, out int count) && count > 0)
+                        {
+                            options = options with { Frames = count };
+                        }
+                        else
+                        {
+                            error = $"--frames needs a whole number above 0, not '{frames}'";
+                        }
+                    }
+
+                    break;
+                case "--set":
+                    if (TakeValue(args, ref i, arg, out var assignment, out error) && ParseSetting(assignment!, out var setting, out error))
+                    {
+                        settings.Add(setting);
+                    }
+
+                    break;
+                case "--bench":
+                    if (TakeValue(args, ref i, arg, out var bench, out error))
+                    {
+                        if (Benches.Contains(bench))
+                        {
+                            options = options with { Bench = bench };
+                        }
+                        else
+                        {
+                            error = $"unknown benchmark '{bench}' (known: {string.Join(", ", Benches)})";
+                        }
+                    }
+
+                    break;
+                default:
+                    error = $"unknown option '{arg}'";
+                    break;
+            }
+        }
+
+        options = options with { Settings = settings };
+        return error is null;
+    }
+
+    /// <summary>Reads "KEY=VALUE" (text) or "KEY:int=N" (integer).</summary>
+    private static bool ParseSetting(string assignment, out PresetSetting setting, out string? error)
+    {
+        setting = default;
+        int equals = assignment.IndexOf('=', StringComparison.Ordinal);
+        if (equals <= 0)
+        {
+            error = $"--set needs KEY=VALUE or KEY:int=N, not '{assignment}'";
+            return false;
+        }
+
+        string key = assignment[..equals];
+        string value = assignment[(equals + 1)..];
+        if (key.EndsWith(":int", StringComparison.Ordinal))
+        {
+            key = key[..^4];
+            if (key.Length == 0 || !int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int number))
+            {
+                error = $"--set {assignment}: the value of an :int setting must be a 32-bit whole number";
+                return false;
+            }
+
+            setting = new PresetSetting(key, null, number);
+        }
+        else
+        {
+            setting = new PresetSetting(key, value, null);
+        }
+
+        error = null;
+        return true;
+    }
+
+    private static bool TakeValue(IReadOnlyList<string> args, ref int i, string option, out string? value, out string? error)
+    {
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            value = null;
+            error = $"{option} needs a value";
+            return false;
+        }
+
+        value = args[++i];
+        error = null;
+        return true;
+    }
+}

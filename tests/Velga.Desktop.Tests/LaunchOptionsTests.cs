@@ -1,0 +1,41 @@
+using Velga.Desktop.Launch;
+
+namespace Velga.Desktop.Tests;
+
+public class LaunchOptionsTests
+{
+    [Fact]
+    public void Every_option_is_read()
+    {
+        string[] args = ["--headless", "--scene", "MainMenu", "--set", "Mode=Stunt", "--set", "Score:int=-40", "--set", "Note=a=b",
+            "--data-dir", "/tmp/v", "--frames", "12"];
+
+        Assert.True(LaunchOptionsParser.TryParse(args, out var options, out var error), error);
+
+        Assert.True(options.Headless);
+        Assert.Equal("MainMenu", options.Scene);
+        Assert.Equal("/tmp/v", options.DataDirectory);
+        Assert.Equal(12, options.Frames);
+        Assert.Equal(
+            [new PresetSetting("Mode", "Stunt", null), new PresetSetting("Score", null, -40), new PresetSetting("Note", "a=b", null)],
+            options.Settings);
+    }
+
+    [Theory]
+    [InlineData("--fly", "unknown option '--fly'")]
+    [InlineData("--scene", "--scene needs a value")]
+    [InlineData("--scene --headless", "--scene needs a value")]
+    [InlineData("--frames 0", "--frames needs a whole number above 0, not '0'")]
+    [InlineData("--frames ten", "--frames needs a whole number above 0, not 'ten'")]
+    [InlineData("--set Score", "--set needs KEY=VALUE or KEY:int=N, not 'Score'")]
+    [InlineData("--set =5", "--set needs KEY=VALUE or KEY:int=N, not '=5'")]
+    [InlineData("--set Score:int=abc", "the value of an :int setting must be a 32-bit whole number")]
+    [InlineData("--set Score:int=99999999999", "the value of an :int setting must be a 32-bit whole number")]
+    [InlineData("--set :int=4", "the value of an :int setting must be a 32-bit whole number")]
+    [InlineData("--bench physics", "unknown benchmark 'physics'")]
+    public void Bad_options_are_refused_with_a_reason(string commandLine, string reason)
+    {
+        Assert.False(LaunchOptionsParser.TryParse(commandLine.Split(' '), out _, out var error));
+        Assert.Contains(reason, error, StringComparison.Ordinal);
+    }
+}
