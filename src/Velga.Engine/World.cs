@@ -1,11 +1,14 @@
 using Velga.Engine.Assets;
+using Velga.Engine.Audio;
 using Velga.Engine.Diagnostics;
 using Velga.Engine.Hosting;
 using Velga.Engine.Input;
 using Velga.Engine.Objects;
+using Velga.Engine.Rendering;
 using Velga.Engine.Scenes;
 using Velga.Engine.Storage;
 using Velga.Engine.Timing;
+using Velga.Engine.UI;
 
 namespace Velga.Engine;
 
@@ -31,6 +34,8 @@ public sealed class World : IDisposable
         Assets = setup.Assets ?? new AssetLibrary();
         Random = new Random(setup.RandomSeed);
         Sequences = new SequenceRunner(Time, Log);
+        Ui = new UiSystem(this);
+        AddSystem(Ui);
         Scenes = new SceneManager(this, setup.Build ?? new BuildList([]), setup.Scenes ?? new CodeSceneSource(), Log);
     }
 
@@ -53,6 +58,15 @@ public sealed class World : IDisposable
     public SceneManager Scenes { get; }
 
     public SequenceRunner Sequences { get; }
+
+    /// <summary>Canvases, layout, pointer presses on controls and the selected object.</summary>
+    public UiSystem Ui { get; }
+
+    /// <summary>The sound state the host's audio backend follows.</summary>
+    public AudioMixer Audio { get; } = new();
+
+    /// <summary>The cameras, renderers, lights, particles and sky the host draws.</summary>
+    public RenderRegistry Rendering { get; } = new();
 
     /// <summary>Window size in pixels; the UI scales its 1280×720 reference to it.</summary>
     public (int Width, int Height) ScreenSize { get; set; } = (1280, 720);
@@ -146,7 +160,10 @@ public sealed class World : IDisposable
         VisitScene(Scenes.Kept, visitor, includeInactive);
     }
 
-    public void Dispose() => Store.Dispose();
+    public void Dispose()
+    {
+        Store.Dispose();
+    }
 
     internal void Register(Component component)
     {

@@ -1,0 +1,32 @@
+using System.Numerics;
+using Velga.Engine.Assets;
+using Velga.Engine.Mathematics;
+
+namespace Velga.Engine.Rendering;
+
+/// <summary>
+/// How a surface looks, shared by name by every renderer that uses it: changing a shared material
+/// changes them all, and it keeps its texture across scenes. The main texture is multiplied by
+/// the colour; a colour alpha below 1 draws the surface see-through.
+/// </summary>
+public sealed class Material : IAsset
+{
+    public Material(string name) => Name = name;
+
+    public string Name { get; }
+
+    public Color Color { get; set; } = Color.White;
+
+    public Texture? MainTexture { get; set; }
+
+    /// <summary>How many times the texture repeats across the surface's texture coordinates.</summary>
+    public Vector2 Tiling { get; set; } = Vector2.One;
+
+    /// <summary>Light the surface gives off by itself, added after lighting: lamps, neon signs.</summary>
+    public Color Emission { get; set; } = Color.Black;
+
+    /// <summary>Ignores lights, ambient and fog, as a sky or a screen overlay does.</summary>
+    public bool Unlit { get; set; }
+
+    public override string ToString() => Name;
+}

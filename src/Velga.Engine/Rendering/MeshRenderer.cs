@@ -1,0 +1,22 @@
+using Velga.Engine.Objects;
+
+namespace Velga.Engine.Rendering;
+
+/// <summary>Draws a mesh with a shared material at its object's placement.</summary>
+public sealed class MeshRenderer : Component
+{
+    public Mesh? Mesh;
+
+    /// <summary>Shared with every other renderer using it: changing it changes them all.</summary>
+    public Material? Material;
+
+    public LightProbeMode LightProbes = LightProbeMode.BlendProbes;
+
+    public bool CastShadows = true;
+
+    public bool ReceiveShadows = true;
+
+    protected internal override void Enabled() => World.Rendering.Add(this);
+
+    protected internal override void Disabled() => World.Rendering.Remove(this);
+}

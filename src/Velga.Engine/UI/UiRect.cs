@@ -1,0 +1,37 @@
+using System.Numerics;
+using Velga.Engine.Objects;
+
+namespace Velga.Engine.UI;
+
+/// <summary>
+/// Where a UI object sits inside its parent's rect (or the window, directly under a canvas).
+/// Fractions count from the parent's top-left corner; offsets and sizes are reference units of
+/// the 1280×720 layout and grow with the window as <see cref="UiLayout"/> says. An object
+/// without one fills its parent's rect.
+/// </summary>
+public sealed class UiRect : Component
+{
+    public Vector2 AnchorMin = new(0.5f, 0.5f);
+
+    public Vector2 AnchorMax = new(0.5f, 0.5f);
+
+    /// <summary>The point of the rect that the anchored position places: (0, 0) its top-left corner.</summary>
+    public Vector2 Pivot = new(0.5f, 0.5f);
+
+    public Vector2 AnchoredPosition;
+
+    /// <summary>Size beyond the anchor box; with anchors together it is simply the size.</summary>
+    public Vector2 SizeDelta = new(100f, 100f);
+
+    /// <summary>The rect in window pixels as of the UI's last layout pass.</summary>
+    public ScreenRect ScreenRect { get; internal set; }
+
+    /// <summary>Anchors the rect to stretch over its whole parent, with no margins.</summary>
+    public void Stretch()
+    {
+        AnchorMin = Vector2.Zero;
+        AnchorMax = Vector2.One;
+        AnchoredPosition = Vector2.Zero;
+        SizeDelta = Vector2.Zero;
+    }
+}
