@@ -1,0 +1,55 @@
+using System.Globalization;
+using Velga.Engine.Diagnostics;
+using Velga.Engine.Storage;
+
+namespace Velga.Game.Core;
+
+/// <summary>
+/// Reads the player's stored choices the way every scene must: "Level" may be the text the mode
+/// menu writes or the integer the profile menu writes, and any value a scene cannot play (missing,
+/// not a number, out of range) falls back to level 1 or car 0 with one error line.
+/// </summary>
+public static class StoredChoices
+{
+    /// <summary>The chosen level number, 1 to levelCount.</summary>
+    public static int Level(SettingsStore store, Log log, int levelCount)
+    {
+        string text = store.GetString(SaveKeys.Level);
+        int number;
+        if (text.Length > 0)
+        {
+            if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out number))
+            {
+                log.Error($"stored level '{text}' is not a level number; playing level 1");
+                return 1;
+            }
+        }
+        else
+        {
+            number = store.GetInt(SaveKeys.Level);
+        }
+
+        if (number < 1 || number > levelCount)
+        {
+            log.Error(number == 0 && text.Length == 0
+                ? "no level stored; playing level 1"
+                : $"stored level {number} is not one of the {levelCount} levels; playing level 1");
+            return 1;
+        }
+
+        return number;
+    }
+
+    /// <summary>The index of the chosen car, 0 to carCount − 1.</summary>
+    public static int Car(SettingsStore store, Log log, int carCount)
+    {
+        int index = store.GetInt(SaveKeys.SelectedVehicle);
+        if (index < 0 || index >= carCount)
+        {
+            log.Error($"stored car {index} is not one of the {carCount} cars; using car 0");
+            return 0;
+        }
+
+        return index;
+    }
+}
