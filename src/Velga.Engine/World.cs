@@ -4,6 +4,7 @@ using Velga.Engine.Diagnostics;
 using Velga.Engine.Hosting;
 using Velga.Engine.Input;
 using Velga.Engine.Objects;
+using Velga.Engine.Physics;
 using Velga.Engine.Rendering;
 using Velga.Engine.Scenes;
 using Velga.Engine.Storage;
@@ -36,6 +37,8 @@ public sealed class World : IDisposable
         Sequences = new SequenceRunner(Time, Log);
         Ui = new UiSystem(this);
         AddSystem(Ui);
+        Physics = new PhysicsWorld();
+        AddSystem(Physics);
         Scenes = new SceneManager(this, setup.Build ?? new BuildList([]), setup.Scenes ?? new CodeSceneSource(), Log);
     }
 
@@ -67,6 +70,9 @@ public sealed class World : IDisposable
 
     /// <summary>The cameras, renderers, lights, particles and sky the host draws.</summary>
     public RenderRegistry Rendering { get; } = new();
+
+    /// <summary>Rigid bodies, colliders, raycasts and the fixed physics step.</summary>
+    public PhysicsWorld Physics { get; }
 
     /// <summary>Window size in pixels; the UI scales its 1280×720 reference to it.</summary>
     public (int Width, int Height) ScreenSize { get; set; } = (1280, 720);
@@ -162,6 +168,7 @@ public sealed class World : IDisposable
 
     public void Dispose()
     {
+        Physics.Dispose();
         Store.Dispose();
     }
 

@@ -1,3 +1,4 @@
+using Velga.Engine.Physics;
 using Velga.Engine.Timing;
 
 namespace Velga.Engine.Objects;
@@ -27,6 +28,26 @@ public abstract class Behaviour : Component
 
     /// <summary>Called every frame after all frames and sequences have run; cameras follow here.</summary>
     protected internal virtual void LateFrame()
+    {
+    }
+
+    /// <summary>Called after the physics step in which another collider began to overlap a trigger of this object or of its rigid body.</summary>
+    protected internal virtual void TriggerEntered(Collider other)
+    {
+    }
+
+    /// <summary>Called after every physics step in which another collider still overlaps such a trigger.</summary>
+    protected internal virtual void TriggerStayed(Collider other)
+    {
+    }
+
+    /// <summary>Called after the physics step in which another collider stopped overlapping such a trigger.</summary>
+    protected internal virtual void TriggerExited(Collider other)
+    {
+    }
+
+    /// <summary>Called after the physics step in which a solid collider of this object or of its rigid body began touching another.</summary>
+    protected internal virtual void CollisionEntered(Collision hit)
     {
     }
 
