@@ -65,6 +65,16 @@ public abstract class UiControl : Component
     {
     }
 
+    /// <summary>The pointer went down on this control.</summary>
+    protected internal virtual void PressBegan()
+    {
+    }
+
+    /// <summary>The pointer that went down on this control came up, over it or elsewhere.</summary>
+    protected internal virtual void PressEnded()
+    {
+    }
+
     protected internal override void Enabled()
     {
         TargetImage ??= GetComponent<UiImage>();

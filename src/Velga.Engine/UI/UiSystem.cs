@@ -134,6 +134,7 @@ public sealed class UiSystem : IFrameSystem
             PressedControl = control;
             control.IsPressed = true;
             Select(control.Owner);
+            Notify(control, pressed: true);
         }
         else
         {
@@ -165,9 +166,30 @@ public sealed class UiSystem : IFrameSystem
         if (control is not null)
         {
             control.IsPressed = false;
+            Notify(control, pressed: false);
         }
 
         return control;
+    }
+
+    /// <summary>Tells a control the pointer went down on it, or came up after that, wherever it came up.</summary>
+    private void Notify(UiControl control, bool pressed)
+    {
+        try
+        {
+            if (pressed)
+            {
+                control.PressBegan();
+            }
+            else
+            {
+                control.PressEnded();
+            }
+        }
+        catch (Exception e)
+        {
+            world.ReportFailure(control, pressed ? nameof(UiControl.PressBegan) : nameof(UiControl.PressEnded), e);
+        }
     }
 
     private void Select(SceneObject? sceneObject)

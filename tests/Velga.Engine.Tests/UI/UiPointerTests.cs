@@ -116,6 +116,31 @@ public class UiPointerTests
         Assert.False(button.IsPressed);
     }
 
+    [Fact]
+    public void Press_events_run_on_the_way_down_and_on_the_way_up_wherever_the_pointer_comes_up()
+    {
+        PressEvents? ring = null;
+        CallTarget? target = null;
+        using var test = TestWorld.With(scene =>
+        {
+            target = scene.CreateObject("Target").AddComponent<CallTarget>();
+            ring = scene.Panel("Ring", scene.Canvas("Gate"), 540f, 260f, 200f, 200f).Owner.AddComponent<PressEvents>();
+            ring.OnPressed.Add(PersistentCall.TryBind(target, nameof(CallTarget.Hit), null, hasArgument: false, out _)!);
+            ring.OnReleased.Add(PersistentCall.TryBind(target, nameof(CallTarget.Add), 1, hasArgument: true, out _)!);
+        });
+
+        test.Host.HoldPointer(new Vector2(640f, 360f));
+        test.Host.Step();
+        Assert.Equal(["hit"], target!.Calls);
+        test.Host.HoldPointer(new Vector2(10f, 10f));
+        test.Host.Run(3);
+        test.Host.ReleasePointer();
+        test.Host.Step();
+
+        Assert.Equal(["hit", "add 1"], target.Calls);
+        Assert.False(ring!.IsPressed);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
