@@ -1,0 +1,30 @@
+using Velga.Engine.Objects;
+using Velga.Engine.UI;
+
+namespace Velga.Game.Frontend;
+
+/// <summary>A loading bar between menu screens: once full it reveals the menu and hides itself.</summary>
+public sealed class LoadingWait1 : Behaviour
+{
+    public UiImage? full;
+    public UiText? percentage;
+    public SceneObject? menu;
+
+    /// <summary>The last percent shown.</summary>
+    public int a;
+
+    protected override void Frame()
+    {
+        if (full is null || percentage is null)
+        {
+            return;
+        }
+
+        (a, bool isFull) = LoadingBar.Advance(full, percentage);
+        if (isFull)
+        {
+            menu?.SetActive(true);
+            Owner.SetActive(false);
+        }
+    }
+}
