@@ -1,0 +1,58 @@
+using Velga.Engine.Scenes.Files;
+
+namespace Velga.Engine.Assets.Files;
+
+/// <summary>
+/// Fills a world's asset library from the content's assets/*.assets.json files (meshes,
+/// textures, materials and sounds by name) and the built-in meshes. Files load in file-name
+/// order and may use each other's textures.
+/// </summary>
+public static class AssetFiles
+{
+    public const string Folder = "assets";
+
+    public const string Suffix = ".assets.json";
+
+    /// <summary>
+    /// Loads every asset, or none: null when all went in, otherwise the one problem, naming the
+    /// file, the asset and the field, with the library left as it was.
+    /// </summary>
+    public static string? LoadInto(AssetLibrary library, string contentDirectory)
+    {
+        var files = new ContentFiles(contentDirectory);
+        var batch = new AssetBatch(library);
+        string place = BuiltInMeshes.Place;
+        try
+        {
+            BuiltInMeshes.AddTo(batch);
+            place = files.Describe(Folder);
+            foreach (var path in FilePaths(files.DirectoryPath))
+            {
+                place = files.Describe(path);
+                var root = files.TryRead(path) ?? throw new SceneFileException($"{place}: the file went away while loading");
+                AssetFileReader.Read(root, new Origin(place), batch);
+            }
+
+            batch.ResolveTextures();
+            batch.Commit();
+            return null;
+        }
+        catch (SceneFileException e)
+        {
+            return e.Message;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            return $"{place}: loading failed: {e.Message}";
+        }
+    }
+
+    /// <summary>The asset files as paths inside the content directory, in file-name order; none without an assets folder.</summary>
+    private static IEnumerable<string> FilePaths(string contentDirectory)
+    {
+        var folder = Path.Combine(contentDirectory, Folder);
+        return Directory.Exists(folder)
+            ? Directory.GetFiles(folder, "*" + Suffix).Select(Path.GetFileName).Order(StringComparer.Ordinal).Select(name => $"{Folder}/{name}")
+            : [];
+    }
+}

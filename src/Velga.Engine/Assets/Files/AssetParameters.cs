@@ -1,0 +1,129 @@
+using System.Numerics;
+using System.Text.Json;
+using Velga.Engine.Mathematics;
+using Velga.Engine.Scenes.Files;
+
+namespace Velga.Engine.Assets.Files;
+
+/// <summary>
+/// The settings of one asset in a file, read with their defaults and checked against their
+/// ranges. Every key asked for is remembered, so whatever else the file wrote is reported as
+/// unknown, with the keys this asset takes.
+/// </summary>
+internal sealed class AssetParameters(JsonElement json, ContentLocation at)
+{
+    private readonly List<string> asked = [];
+
+    public ContentLocation At(string key) => at.AtField(key);
+
+    public string Text(string key)
+    {
+        Ask(key);
+        return JsonShape.RequiredString(json, key, at);
+    }
+
+    public string? OptionalText(string key)
+    {
+        Ask(key);
+        return JsonShape.OptionalString(json, key, at);
+    }
+
+    public float Number(string key, float fallback, float min = float.NegativeInfinity, float max = float.PositiveInfinity)
+    {
+        if (!TryGet(key, out var value))
+        {
+            return fallback;
+        }
+
+        float number = NumberConverter.ReadFloat(value, At(key));
+        return number >= min && number <= max ? number : throw At(key).Fail($"must be from {min} to {max}, got {value.GetRawText()}");
+    }
+
+    /// <summary>A length or radius: above 0.</summary>
+    public float Size(string key, float fallback)
+    {
+        float size = Number(key, fallback);
+        return size > 0f ? size : throw At(key).Fail($"must be above 0, got {size}");
+    }
+
+    public Vector3 Sizes(string key, Vector3 fallback)
+    {
+        if (!TryGet(key, out var value))
+        {
+            return fallback;
+        }
+
+        var sizes = VectorConverter.ReadVector3(value, At(key));
+        return sizes is { X: > 0f, Y: > 0f, Z: > 0f } ? sizes : throw At(key).Fail($"every side must be above 0, got {value.GetRawText()}");
+    }
+
+    public Vector2 Pair(string key, Vector2 fallback)
+    {
+        if (!TryGet(key, out var value))
+        {
+            return fallback;
+        }
+
+        if (value.ValueKind != JsonValueKind.Array || value.GetArrayLength() != 2)
+        {
+            throw At(key).Fail($"expected an array of 2 numbers, got {JsonShape.Describe(value)}");
+        }
+
+        return new Vector2(NumberConverter.ReadFloat(value[0], At(key).AtElement(0)), NumberConverter.ReadFloat(value[1], At(key).AtElement(1)));
+    }
+
+    public int Whole(string key, int fallback, int min, int max)
+    {
+        if (!TryGet(key, out var value))
+        {
+            return fallback;
+        }
+
+        int number = NumberConverter.ReadInt(value, At(key));
+        return number >= min && number <= max ? number : throw At(key).Fail($"must be from {min} to {max}, got {number}");
+    }
+
+    public bool Flag(string key, bool fallback) => TryGet(key, out var value) ? JsonShape.ReadBool(value, At(key)) : fallback;
+
+    /// <summary>A colour as "#RRGGBB" or "#RRGGBBAA".</summary>
+    public Color Colour(string key, Color fallback)
+    {
+        if (!TryGet(key, out var value))
+        {
+            return fallback;
+        }
+
+        return value.ValueKind == JsonValueKind.String && Color.TryParseHex(value.GetString()!, out var colour)
+            ? colour
+            : throw At(key).Fail($"expected a colour \"#RRGGBB\" or \"#RRGGBBAA\", got {JsonShape.Describe(value)}");
+    }
+
+    /// <summary>A name picked from a fixed set, such as a mesh's shape.</summary>
+    public T Choice<T>(string key, IReadOnlyDictionary<string, T> choices, string kind) => Pick(key, Text(key), choices, kind);
+
+    public T Choice<T>(string key, IReadOnlyDictionary<string, T> choices, string kind, T fallback) =>
+        OptionalText(key) is { } name ? Pick(key, name, choices, kind) : fallback;
+
+    /// <summary>Fails on the first key that none of the reads asked for.</summary>
+    public void RejectUnknownKeys(string what) => JsonShape.ExpectKeys(json, asked, what, at);
+
+    private T Pick<T>(string key, string name, IReadOnlyDictionary<string, T> choices, string kind) =>
+        choices.TryGetValue(name, out var choice)
+            ? choice
+            : throw At(key).Fail($"unknown {kind} '{name}'; {kind}s are {string.Join(", ", choices.Keys)}");
+
+    private bool TryGet(string key, out JsonElement value)
+    {
+        Ask(key);
+        return json.TryGetProperty(key, out value);
+    }
+
+    /// <summary>Remembers a key once, in the order first asked, as messages list them.</summary>
+    private void Ask(string key)
+    {
+        if (!asked.Contains(key))
+        {
+            asked.Add(key);
+        }
+    }
+}
