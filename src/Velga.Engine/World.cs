@@ -25,6 +25,7 @@ public sealed class World : IDisposable
     private readonly List<SceneObject> objectsToDestroy = [];
     private readonly List<Component> componentsToDestroy = [];
     private readonly List<IFrameSystem> systems = [];
+    private readonly List<IFrameHold> holds = [];
     private int emptySlots;
 
     public World(WorldSetup setup)
@@ -84,6 +85,31 @@ public sealed class World : IDisposable
 
     public T? GetSystem<T>()
         where T : class, IFrameSystem => systems.OfType<T>().FirstOrDefault();
+
+    /// <summary>Registers something that may hold the game's frames, such as a full-screen ad.</summary>
+    public void AddFrameHold(IFrameHold hold) => holds.Add(hold);
+
+    public void RemoveFrameHold(IFrameHold hold) => holds.Remove(hold);
+
+    /// <summary>
+    /// The hold that has the frames now, if any. Hosts ask before every frame: while one holds,
+    /// they tick it instead of calling <see cref="Update"/> and <see cref="EndFrame"/>.
+    /// </summary>
+    public IFrameHold? ActiveHold
+    {
+        get
+        {
+            for (int i = 0; i < holds.Count; i++)
+            {
+                if (holds[i].IsHolding)
+                {
+                    return holds[i];
+                }
+            }
+
+            return null;
+        }
+    }
 
     /// <summary>Runs one whole frame, for hosts that draw nothing.</summary>
     public void RunFrame(float unscaledDelta)

@@ -55,11 +55,18 @@ public sealed class HeadlessHost
 
     public void TypeText(string text) => pendingText.AddRange(text);
 
-    /// <summary>Runs one frame.</summary>
+    /// <summary>Runs one frame; while something holds the game's frames, it gets the frame instead.</summary>
     public void Step()
     {
         FeedInput();
-        World.RunFrame(FrameTime);
+        if (World.ActiveHold is { } hold)
+        {
+            hold.Tick(FrameTime, World.Input);
+        }
+        else
+        {
+            World.RunFrame(FrameTime);
+        }
     }
 
     /// <summary>Runs frames, stopping early when the game asks to quit.</summary>
