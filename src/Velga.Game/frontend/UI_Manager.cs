@@ -1,0 +1,372 @@
+using Velga.Engine.Audio;
+using Velga.Engine.Objects;
+using Velga.Engine.Rendering;
+using Velga.Engine.Timing;
+using Velga.Engine.UI;
+using Velga.Game.Ads;
+using Velga.Game.Core;
+
+namespace Velga.Game.Frontend;
+
+/// <summary>
+/// The menu through which the player reaches a level: the car carousel (browse, buy, select),
+/// the mode and level screens, the hand-over to the loading screen, the coin counter, first-run
+/// defaults, the rewarded video, links and exit. Its choices reach the level scene only through
+/// the settings store and the free-play flag.
+/// </summary>
+public sealed class UI_Manager : Behaviour
+{
+    /// <summary>The select button's label for an owned car; any other label buys the car on display.</summary>
+    public const string SelectLabel = "Select";
+
+    /// <summary>The select button's label for a car that is not owned yet.</summary>
+    public const string BuyLabel = "Buy";
+
+    /// <summary>Free play: set by <see cref="Trial"/>, cleared whenever the menu starts; the level timer reads it.</summary>
+    public static bool Trialbool;
+
+    public UiText? score;
+    public UiText? carcost;
+    public SceneObject? CarsSelection;
+    public SceneObject? LevelSelection;
+    public SceneObject? ModeSelection;
+    public int CurrentActiveCarIndex;
+    public SceneObject? LockIcon;
+    public SceneObject? SelectButton;
+    public SceneObject?[] AdsResult = [];
+    public SceneObject?[] Cars = [];
+    public SceneObject?[] Levels = [];
+    public SceneObject?[] LockedLevels = [];
+    public SceneObject? LoadingScreen;
+
+    /// <summary>The select button's picture while a car that is not owned is on display.</summary>
+    public Texture? wachadd;
+
+    /// <summary>The select button's picture while an owned car is on display.</summary>
+    public Texture? Selectb;
+
+    public SceneObject? announcement;
+    public SceneObject? Fake_Loading_Panel;
+    public SceneObject?[] screens = [];
+    public int panelCounter;
+    public Texture?[] images_loading = [];
+    public int totalWashLevel;
+    public int totalStuntLevel;
+    public int totalSimulatorLevel;
+    public int[] carPrice = [];
+    public SceneObject? scorePannel;
+
+    private NumberText coins;
+
+    protected override void Created()
+    {
+        if (Store.GetInt(SaveKeys.OnStart) != 1)
+        {
+            announcement?.SetActive(true);
+            Store.SetInt(SaveKeys.OnStart, 1);
+        }
+    }
+
+    protected override void Started()
+    {
+        World.Platform.ScreenNeverSleeps = true;
+        Trialbool = false;
+        if (Store.GetString(SaveKeys.Start).Length == 0)
+        {
+            Store.SetString(SaveKeys.Audio, SaveValues.AudioOn);
+            Store.SetString(SaveKeys.Start, SaveValues.StartDone);
+        }
+
+        if (GetComponent<AudioSource>() is { } audio)
+        {
+            audio.Mute = Store.GetString(SaveKeys.Audio) != SaveValues.AudioOn;
+        }
+
+        Time.TimeScale = 1f;
+        CurrentActiveCarIndex = StoredChoices.Car(Store, Log, Cars.Length);
+        CarAt(CurrentActiveCarIndex)?.SetActive(true);
+        CarsLocker();
+    }
+
+    protected override void Frame()
+    {
+        if (score is not null)
+        {
+            coins.Show(score, Store.GetInt(SaveKeys.Score));
+        }
+
+        if (CarsSelection is { ActiveInHierarchy: true })
+        {
+            CarsSelection.FindChild("Next")?.SetActive(CurrentActiveCarIndex < Cars.Length - 1);
+            CarsSelection.FindChild("Previous")?.SetActive(CurrentActiveCarIndex > 0);
+        }
+    }
+
+    public void openMenu(SceneObject menu) => menu.SetActive(true);
+
+    public void closeMenu(SceneObject menu) => menu.SetActive(false);
+
+    public void Next()
+    {
+        if (CurrentActiveCarIndex < Cars.Length - 1)
+        {
+            CurrentActiveCarIndex++;
+        }
+
+        CarsLocker();
+        HideInactiveCarsAndShowActiveOnly();
+    }
+
+    public void Previous()
+    {
+        if (CurrentActiveCarIndex >= 1)
+        {
+            CurrentActiveCarIndex--;
+        }
+
+        CarsLocker();
+        HideInactiveCarsAndShowActiveOnly();
+    }
+
+    public void HideInactiveCarsAndShowActiveOnly()
+    {
+        for (int i = 0; i < Cars.Length; i++)
+        {
+            if (i != CurrentActiveCarIndex)
+            {
+                Cars[i]?.SetActive(false);
+            }
+        }
+
+        CarAt(CurrentActiveCarIndex)?.SetActive(true);
+    }
+
+    /// <summary>Shows the car on display as owned (select) or locked (price and buy).</summary>
+    public void CarsLocker()
+    {
+        int i = CurrentActiveCarIndex;
+        bool owned = i == 0 || SaveValues.IsUnlocked(Store.GetString(SaveKeys.Numbered(SaveKeys.VehiclePrefix, i)));
+        SetSelectButtonLabel(owned ? SelectLabel : BuyLabel);
+        if (owned)
+        {
+            SetSelectButtonPicture(Selectb);
+            LockIcon?.SetActive(false);
+            SelectButton?.SetActive(true);
+            if (i > 0)
+            {
+                Log.Info("unlocker");
+            }
+
+            return;
+        }
+
+        SetSelectButtonPicture(wachadd);
+        if (carcost is not null)
+        {
+            carcost.Text = PriceOf(i).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        LockIcon?.SetActive(true);
+        SelectButton?.SetActive(false);
+        Log.Info("locker");
+    }
+
+    /// <summary>Selects the car on display when it is owned, otherwise buys it if the coins cover its price.</summary>
+    public void SaveSelectedVehicleAndAds()
+    {
+        if (SelectButtonLabel() == SelectLabel)
+        {
+            Store.SetInt(SaveKeys.SelectedVehicle, CurrentActiveCarIndex);
+            CarsSelection?.SetActive(false);
+            ModeSelection?.SetActive(true);
+            return;
+        }
+
+        int price = PriceOf(CurrentActiveCarIndex);
+        if (Store.GetInt(SaveKeys.Score) < price)
+        {
+            scorePannel?.SetActive(true);
+            return;
+        }
+
+        Store.SetInt(SaveKeys.Score, Store.GetInt(SaveKeys.Score) - price);
+        Store.SetString(SaveKeys.Numbered(SaveKeys.VehiclePrefix, CurrentActiveCarIndex), SaveValues.VehicleUnlocked);
+        CarsLocker();
+    }
+
+    public void watchaddd()
+    {
+        if (World.Platform.InternetReachable)
+        {
+            World.FindComponent<ADManager>()?.ShowRewardedAd();
+            Replay(2);
+        }
+        else
+        {
+            Replay(0);
+        }
+    }
+
+    public void WashMode()
+    {
+        Store.SetString(SaveKeys.Mode, GameModes.Wash);
+        WashLocker();
+    }
+
+    public void StuntMode()
+    {
+        Store.SetString(SaveKeys.Mode, GameModes.Stunt);
+        StuntLocker();
+    }
+
+    public void parkMode()
+    {
+        Store.SetString(SaveKeys.Mode, GameModes.Parking);
+        ParkLocker();
+    }
+
+    public void WashLocker() => LevelButtons.Refresh(Store, SaveKeys.WashLevelPrefix, Levels, LockedLevels, totalWashLevel);
+
+    public void StuntLocker() => LevelButtons.Refresh(Store, SaveKeys.StuntLevelPrefix, Levels, LockedLevels, totalStuntLevel);
+
+    public void ParkLocker() => LevelButtons.Refresh(Store, SaveKeys.ParkLevelPrefix, Levels, LockedLevels, totalSimulatorLevel);
+
+    /// <summary>Bound to every level button: stores the pressed button's name and starts loading.</summary>
+    public void SaveSelectedLevel()
+    {
+        if (World.Ui.SelectedObject is { } button)
+        {
+            Store.SetString(SaveKeys.Level, button.Name);
+        }
+
+        LevelSelection?.SetActive(false);
+        LoadingScreen?.SetActive(true);
+        ADManager.instance?.ShowInterstitial();
+    }
+
+    public void ShowNextPanel()
+    {
+        if (Fake_Loading_Panel is null)
+        {
+            return;
+        }
+
+        if (images_loading.Length > 0 && Fake_Loading_Panel.GetComponent<UiImage>() is { } picture)
+        {
+            picture.Picture = images_loading[World.Random.Next(0, Math.Max(1, images_loading.Length - 1))];
+        }
+
+        Fake_Loading_Panel.SetActive(true);
+        StartSequence(nameof(nextPanel));
+    }
+
+    public IEnumerator<Wait> nextPanel() => StepPanel(+1);
+
+    public IEnumerator<Wait> prevPanel() => StepPanel(-1);
+
+    public void Trial() => Trialbool = true;
+
+    public void adcall() => ADManager.instance?.ShowInterstitial();
+
+    public void Play() => ADManager.instance?.ShowInterstitial();
+
+    public void Quitad() => ADManager.instance?.ShowInterstitial();
+
+    public void Exit()
+    {
+        ADManager.OvraAD(World);
+        World.Platform.Quit();
+    }
+
+    public void RateUs() => World.Platform.OpenLink(GameLinks.StorePage);
+
+    public void More() => World.Platform.OpenLink(GameLinks.DeveloperPage);
+
+    public void Privacy() => World.Platform.OpenLink(GameLinks.PrivacyPolicy);
+
+    public void More1() => World.Platform.OpenLink(string.Empty);
+
+    public void More2() => World.Platform.OpenLink(string.Empty);
+
+    public void More3() => World.Platform.OpenLink(string.Empty);
+
+    /// <summary>Buttons the scenes may bind to that deliberately do nothing.</summary>
+    public void Backad()
+    {
+    }
+
+    public void ExitAd()
+    {
+    }
+
+    public void no()
+    {
+    }
+
+    public void ad1()
+    {
+    }
+
+    public void ad3()
+    {
+    }
+
+    public void ad4()
+    {
+    }
+
+    private IEnumerator<Wait> StepPanel(int step)
+    {
+        yield return Wait.ForSeconds(7f);
+        Fake_Loading_Panel?.SetActive(false);
+        ScreenAt(panelCounter)?.SetActive(false);
+        panelCounter += step;
+        ScreenAt(panelCounter)?.SetActive(true);
+    }
+
+    /// <summary>Turns a message object off and on again so it replays its appearance on every press.</summary>
+    private void Replay(int message)
+    {
+        if (message < AdsResult.Length && AdsResult[message] is { } shown)
+        {
+            shown.SetActive(false);
+            shown.SetActive(true);
+        }
+    }
+
+    /// <summary>A car's price; a car the scene gives no price can never be bought by mistake.</summary>
+    private int PriceOf(int car)
+    {
+        if (car >= 0 && car < carPrice.Length)
+        {
+            return carPrice[car];
+        }
+
+        Log.Error($"car {car} has no price");
+        return int.MaxValue;
+    }
+
+    private SceneObject? CarAt(int index) => index >= 0 && index < Cars.Length ? Cars[index] : null;
+
+    private SceneObject? ScreenAt(int index) => index >= 0 && index < screens.Length ? screens[index] : null;
+
+    private UiText? SelectButtonText() => SelectButton?.FindChild("Text")?.GetComponent<UiText>();
+
+    private string SelectButtonLabel() => SelectButtonText()?.Text ?? "";
+
+    private void SetSelectButtonLabel(string label)
+    {
+        if (SelectButtonText() is { } text)
+        {
+            text.Text = label;
+        }
+    }
+
+    private void SetSelectButtonPicture(Texture? picture)
+    {
+        if (SelectButton?.GetComponent<UiImage>() is { } image && picture is not null)
+        {
+            image.Picture = picture;
+        }
+    }
+}
