@@ -7,15 +7,16 @@ public class LaunchOptionsTests
     [Fact]
     public void Every_option_is_read()
     {
-        string[] args = ["--headless", "--scene", "MainMenu", "--set", "Mode=Stunt", "--set", "Score:int=-40", "--set", "Note=a=b",
-            "--data-dir", "/tmp/v", "--frames", "12"];
+        string[] args = ["--scene", "MainMenu", "--set", "Mode=Stunt", "--set", "Score:int=-40", "--set", "Note=a=b",
+            "--data-dir", "/tmp/v", "--frames", "12", "--screenshot", "shots/last.png"];
 
         Assert.True(LaunchOptionsParser.TryParse(args, out var options, out var error), error);
 
-        Assert.True(options.Headless);
+        Assert.False(options.Headless);
         Assert.Equal("MainMenu", options.Scene);
         Assert.Equal("/tmp/v", options.DataDirectory);
         Assert.Equal(12, options.Frames);
+        Assert.Equal("shots/last.png", options.ScreenshotFile);
         Assert.Equal(
             [new PresetSetting("Mode", "Stunt", null), new PresetSetting("Score", null, -40), new PresetSetting("Note", "a=b", null)],
             options.Settings);
@@ -33,6 +34,9 @@ public class LaunchOptionsTests
     [InlineData("--set Score:int=99999999999", "the value of an :int setting must be a 32-bit whole number")]
     [InlineData("--set :int=4", "the value of an :int setting must be a 32-bit whole number")]
     [InlineData("--bench physics", "unknown benchmark 'physics'")]
+    [InlineData("--screenshot", "--screenshot needs a value")]
+    [InlineData("--screenshot out.png", "--screenshot needs --frames N to know which frame to save")]
+    [InlineData("--headless --frames 3 --screenshot out.png", "--screenshot needs the window; leave out --headless")]
     public void Bad_options_are_refused_with_a_reason(string commandLine, string reason)
     {
         Assert.False(LaunchOptionsParser.TryParse(commandLine.Split(' '), out _, out var error));

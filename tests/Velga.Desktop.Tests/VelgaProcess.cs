@@ -26,15 +26,18 @@ public static class VelgaProcess
     }
 
     /// <summary>Runs to the end and returns the exit code with everything printed.</summary>
-    public static (int ExitCode, string Output, string Errors) Run(params string[] args)
+    public static (int ExitCode, string Output, string Errors) Run(params string[] args) => Run(StartInfo(args));
+
+    /// <summary>Runs a prepared command line (its environment changed, say) to the end.</summary>
+    public static (int ExitCode, string Output, string Errors) Run(ProcessStartInfo start)
     {
-        using var process = Process.Start(StartInfo(args))!;
+        using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(Patience))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"velga {string.Join(' ', args)} did not finish");
+            throw new TimeoutException($"velga {string.Join(' ', start.ArgumentList)} did not finish");
         }
 
         return (process.ExitCode, output.Result, errors.Result);

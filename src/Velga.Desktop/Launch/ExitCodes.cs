@@ -8,6 +8,9 @@ public static class ExitCodes
     /// <summary>The first scene failed to load.</summary>
     public const int SceneFailed = 1;
 
+    /// <summary>No window could be opened (no display), or its screenshot could not be saved.</summary>
+    public const int WindowFailed = 1;
+
     /// <summary>An unknown option or a bad value.</summary>
     public const int Usage = 2;
 }

@@ -1,4 +1,6 @@
 using Velga.Engine;
+using Velga.Engine.Assets;
+using Velga.Engine.Assets.Files;
 using Velga.Engine.Diagnostics;
 using Velga.Engine.Scenes;
 using Velga.Engine.Scenes.Files;
@@ -6,8 +8,8 @@ using Velga.Game.Core;
 
 namespace Velga.Desktop.Launch;
 
-/// <summary>The game's content shipped beside the executable: the build list and the scene files.</summary>
-public sealed record GameContent(BuildList Build, SceneFileSource Scenes)
+/// <summary>The game's content shipped beside the executable: the build list, the scene files and the shared assets.</summary>
+public sealed record GameContent(BuildList Build, SceneFileSource Scenes, AssetLibrary Assets)
 {
     /// <summary>The content directory the build copies next to the executable.</summary>
     public static string DefaultDirectory => Path.Combine(AppContext.BaseDirectory, "content");
@@ -16,13 +18,22 @@ public sealed record GameContent(BuildList Build, SceneFileSource Scenes)
     public static ComponentCatalog Catalog() =>
         ComponentCatalog.FromAssemblies(typeof(World).Assembly, typeof(SaveKeys).Assembly);
 
-    /// <summary>Opens the content, or logs why it cannot be used and returns null.</summary>
+    /// <summary>Opens the content and loads its assets, or logs why it cannot be used and returns null.</summary>
     public static GameContent? Open(Log log, string? directory = null)
     {
-        var source = new SceneFileSource(directory ?? DefaultDirectory, Catalog());
+        directory ??= DefaultDirectory;
+        var source = new SceneFileSource(directory, Catalog());
+        var assets = new AssetLibrary();
         try
         {
-            return new GameContent(source.ReadBuildList(), source);
+            var build = source.ReadBuildList();
+            if (AssetFiles.LoadInto(assets, directory) is { } problem)
+            {
+                log.Error(problem);
+                return null;
+            }
+
+            return new GameContent(build, source, assets);
         }
         catch (InvalidDataException e)
         {

@@ -1,3 +1,4 @@
+using Velga.Desktop.Hosting;
 using Velga.Engine;
 using Velga.Engine.Diagnostics;
 using Velga.Engine.Hosting;
@@ -6,8 +7,9 @@ using Velga.Engine.Storage;
 namespace Velga.Desktop.Launch;
 
 /// <summary>
-/// Starts the game from the command line: the data directory, the log, the save file, the
-/// settings asked for, the first scene, then the host that runs the frames.
+/// Starts the game from the command line: the data directory, the log, the content and its
+/// assets, the save file, the settings asked for, the first scene, then the host that runs the
+/// frames: the window, or with --headless none.
 /// </summary>
 public static class GameLauncher
 {
@@ -29,7 +31,7 @@ public static class GameLauncher
 
         var store = SettingsStore.OpenIn(dataDirectory, log);
         ApplySettings(store, options.Settings);
-        var platform = new RecordingPlatform();
+        IPlatform platform = options.Headless ? new RecordingPlatform() : new DesktopPlatform(log);
         using var world = new World(new WorldSetup
         {
             Log = log,
@@ -37,6 +39,7 @@ public static class GameLauncher
             Platform = platform,
             Build = content.Build,
             Scenes = content.Scenes,
+            Assets = content.Assets,
         });
 
         string firstScene = options.Scene ?? (content.Build.Count > 0 ? content.Build[0] : "");
@@ -45,10 +48,37 @@ public static class GameLauncher
             return ExitCodes.SceneFailed;
         }
 
+        return platform is DesktopPlatform desktop
+            ? RunWindow(world, desktop, options, dataDirectory, log)
+            : RunHeadless(world, options, log);
+    }
+
+    private static int RunHeadless(World world, LaunchOptions options, Log log)
+    {
         var host = new HeadlessHost(world);
         host.Run(options.Frames ?? DefaultHeadlessFrames);
         log.Info($"headless run ended after {world.Time.FrameCount} frames");
         return ExitCodes.Ok;
+    }
+
+    private static int RunWindow(World world, DesktopPlatform platform, LaunchOptions options, string dataDirectory, Log log)
+    {
+        var hostOptions = new DesktopHostOptions
+        {
+            Frames = options.Frames,
+            ScreenshotFile = options.ScreenshotFile,
+            ScreenshotDirectory = dataDirectory,
+        };
+        using var host = DesktopHost.Open(world, platform, hostOptions, log, out var problem);
+        if (host is null)
+        {
+            log.Error($"cannot open the game window: {problem}");
+            return ExitCodes.WindowFailed;
+        }
+
+        var failure = host.Run();
+        log.Info($"window closed after {host.FrameCount} frames");
+        return failure is null ? ExitCodes.Ok : ExitCodes.WindowFailed;
     }
 
     /// <summary>Writes the --set values; each is durable before the first scene starts.</summary>

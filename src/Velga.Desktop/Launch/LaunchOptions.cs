@@ -20,6 +20,9 @@ public sealed record LaunchOptions
     /// <summary>Frames to run before exiting; null runs until the game quits (headless: a default budget).</summary>
     public int? Frames { get; init; }
 
+    /// <summary>Where the window's last frame is saved as a PNG; needs <see cref="Frames"/>.</summary>
+    public string? ScreenshotFile { get; init; }
+
     /// <summary>The benchmark to run instead of the game.</summary>
     public string? Bench { get; init; }
 }

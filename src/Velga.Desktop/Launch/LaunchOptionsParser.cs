@@ -7,7 +7,7 @@ public static class LaunchOptionsParser
 {
     public const string Usage =
         "usage: velga [--help] [--headless] [--scene NAME] [--set KEY=VALUE | --set KEY:int=N]... " +
-        "[--data-dir DIR] [--frames N] [--bench frame]";
+        "[--data-dir DIR] [--frames N [--screenshot FILE]] [--bench frame]";
 
     public const string Help = Usage + """
 
@@ -15,11 +15,14 @@ public static class LaunchOptionsParser
         Plays Velga. Options:
           --help              show this help and exit
           --headless          run without a window or sound, at a fixed 60 frames a second
+                              (without it the game opens a 1280x720 window; F11 full screen,
+                              F12 saves a screenshot in the data directory)
           --scene NAME        start in this scene instead of the intro
           --set KEY=VALUE     write a text setting before the game starts (repeatable)
           --set KEY:int=N     write an integer setting before the game starts
           --data-dir DIR      keep progress and the log in DIR (default $XDG_DATA_HOME/velga)
           --frames N          run N frames, then exit
+          --screenshot FILE   with --frames: save the window's last frame as a PNG in FILE, then exit
           --bench frame       print frame-time figures of a large headless scene as JSON
         """;
 
@@ -70,6 +73,13 @@ public static class LaunchOptionsParser
                     }
 
                     break;
+                case "--screenshot":
+                    if (TakeValue(args, ref i, arg, out var file, out error))
+                    {
+                        options = options with { ScreenshotFile = file };
+                    }
+
+                    break;
                 case "--set":
                     if (TakeValue(args, ref i, arg, out var assignment, out error) && ParseSetting(assignment!, out var setting, out error))
                     {
@@ -97,6 +107,10 @@ public static class LaunchOptionsParser
             }
         }
 
+        error ??= options.ScreenshotFile is null ? null
+            : options.Headless ? "--screenshot needs the window; leave out --headless"
+            : options.Frames is null ? "--screenshot needs --frames N to know which frame to save"
+            : null;
         options = options with { Settings = settings };
         return error is null;
     }

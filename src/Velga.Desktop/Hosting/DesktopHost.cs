@@ -1,0 +1,148 @@
+using System.Globalization;
+using Velga.Desktop.Hosting.Graphics;
+using Velga.Desktop.Hosting.Sound;
+using Velga.Desktop.Hosting.Ui;
+using Velga.Engine;
+using Velga.Engine.Diagnostics;
+using Velga.Engine.Hosting;
+using Velga.Engine.Input;
+
+namespace Velga.Desktop.Hosting;
+
+/// <summary>
+/// Runs a world in a Raylib window: each frame feeds the keyboard, mouse and gamepad to the
+/// world, updates it on real time, draws the 3D views and the UI over them, follows its sound,
+/// shows the frame and ends the world's frame. While something holds the game's frames (a
+/// full-screen ad), that gets the frame instead. F11 switches to full screen and F12 saves a
+/// screenshot in the data directory.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    private readonly World world;
+    private readonly DesktopPlatform platform;
+    private readonly DesktopHostOptions options;
+    private readonly Log log;
+    private readonly GameWindow window;
+    private readonly FramePacer pacer;
+    private readonly InputMapper input = new();
+    private readonly GpuTextures textures;
+    private readonly SceneRenderer scene;
+    private readonly UiFonts fonts;
+    private readonly UiRenderer ui;
+    private readonly AudioBackend audio;
+
+    private DesktopHost(World world, DesktopPlatform platform, DesktopHostOptions options, Log log, GameWindow window)
+    {
+        this.world = world;
+        this.platform = platform;
+        this.options = options;
+        this.log = log;
+        this.window = window;
+        pacer = new FramePacer(options.FramesPerSecond);
+        textures = new GpuTextures();
+        scene = new SceneRenderer(textures);
+        fonts = new UiFonts(log);
+        ui = new UiRenderer(textures, fonts);
+        audio = new AudioBackend(log);
+    }
+
+    /// <summary>Frames shown so far.</summary>
+    public int FrameCount { get; private set; }
+
+    /// <summary>Opens the window for the world, or returns null with the reason there is none.</summary>
+    public static DesktopHost? Open(World world, DesktopPlatform platform, DesktopHostOptions options, Log log, out string? problem)
+    {
+        RaylibLog.RouteTo(log);
+        var window = GameWindow.Open(out problem);
+        return window is null ? null : new DesktopHost(world, platform, options, log, window);
+    }
+
+    /// <summary>Runs until the window closes, the game quits or the frame budget is spent; returns why the final screenshot failed, if it did.</summary>
+    public string? Run()
+    {
+        while (!window.CloseRequested && !platform.QuitRequested && (options.Frames is not { } budget || FrameCount < budget))
+        {
+            var hold = Update(pacer.BeginFrame());
+            GameWindow.BeginFrame();
+            scene.Draw(world, window.Width, window.Height);
+            ui.Draw(world.Ui.BuildDrawList(), world.Ui.Scale, pacer.Seconds);
+            FrameCount++;
+            if (Capture() is { } failure)
+            {
+                return failure;
+            }
+
+            GameWindow.Present();
+            if (hold is null)
+            {
+                world.EndFrame();
+            }
+
+            pacer.WaitForNextFrame();
+        }
+
+        return null;
+    }
+
+    public void Dispose()
+    {
+        audio.Dispose();
+        fonts.Dispose();
+        scene.Dispose();
+        textures.Dispose();
+        window.Dispose();
+    }
+
+    /// <summary>
+    /// Input, then the world's frame up to drawing, then sound. A full-screen ad that holds the
+    /// game gets the frame instead, and the game's last frame stays drawn under it; returns that hold.
+    /// </summary>
+    private IFrameHold? Update(float delta)
+    {
+        world.ScreenSize = (window.Width, window.Height);
+        input.Feed(world.Input);
+        if (world.Input.WasPressed(Key.F11))
+        {
+            GameWindow.ToggleFullscreen();
+        }
+
+        var hold = world.ActiveHold;
+        if (hold is null)
+        {
+            world.Update(delta);
+        }
+        else
+        {
+            hold.Tick(delta, world.Input);
+        }
+
+        audio.Follow(world.Audio);
+        return hold;
+    }
+
+    /// <summary>F12's screenshot into the data directory, and the last frame's when one was asked for.</summary>
+    private string? Capture()
+    {
+        if (world.Input.WasPressed(Key.F12))
+        {
+            SaveScreenshot(Path.Combine(options.ScreenshotDirectory, ScreenshotName()));
+        }
+
+        return FrameCount == options.Frames && options.ScreenshotFile is { } file ? SaveScreenshot(file) : null;
+    }
+
+    private static string ScreenshotName() =>
+        "velga-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".png";
+
+    private string? SaveScreenshot(string path)
+    {
+        if (ScreenCapture.SavePng(path) is { } failure)
+        {
+            log.Error($"screenshot {path} not saved: {failure}");
+            return failure;
+        }
+
+        log.Info($"screenshot saved to {path}");
+        return null;
+    }
+}

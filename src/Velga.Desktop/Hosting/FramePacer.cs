@@ -1,0 +1,43 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace Velga.Desktop.Hosting;
+
+/// <summary>
+/// Real frame time, and a wait at the end of each frame that holds the loop to its target rate.
+/// A frame that took very long (the window was dragged, the machine stalled) counts as a short
+/// one, so the game does not leap ahead.
+/// </summary>
+internal sealed class FramePacer
+{
+    private const double LongestFrame = 0.1;
+
+    private readonly Stopwatch clock = Stopwatch.StartNew();
+    private readonly double frameSeconds;
+    private double frameStart;
+
+    /// <param name="framesPerSecond">The target rate; 0 runs as fast as the machine can.</param>
+    public FramePacer(int framesPerSecond) => frameSeconds = framesPerSecond > 0 ? 1.0 / framesPerSecond : 0.0;
+
+    /// <summary>Seconds since the pacer started, for blinking carets and the like.</summary>
+    public double Seconds => clock.Elapsed.TotalSeconds;
+
+    /// <summary>Starts a frame and returns the time the last one took.</summary>
+    public float BeginFrame()
+    {
+        double now = Seconds;
+        double delta = frameStart == 0.0 ? frameSeconds : now - frameStart;
+        frameStart = now;
+        return (float)Math.Clamp(delta, 0.0, LongestFrame);
+    }
+
+    /// <summary>Waits out what is left of the frame's share of time.</summary>
+    public void WaitForNextFrame()
+    {
+        double left = frameStart + frameSeconds - Seconds;
+        if (left > 0.0)
+        {
+            Raylib.WaitTime(left);
+        }
+    }
+}

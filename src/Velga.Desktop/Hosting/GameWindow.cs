@@ -1,0 +1,65 @@
+using Raylib_cs;
+
+namespace Velga.Desktop.Hosting;
+
+/// <summary>
+/// The game's one window: opened resizable at 1280×720 and titled "Velga". The loop ends its
+/// frames itself (show, then read events) rather than through Raylib's EndDrawing, whose
+/// built-in F12 capture would drop stray screenshots in the working directory.
+/// </summary>
+internal sealed class GameWindow : IDisposable
+{
+    public const int StartWidth = 1280;
+    public const int StartHeight = 720;
+    public const string Title = "Velga";
+
+    private GameWindow()
+    {
+    }
+
+    public int Width => Raylib.GetScreenWidth();
+
+    public int Height => Raylib.GetScreenHeight();
+
+    /// <summary>The player closed the window.</summary>
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>Opens the window, or returns why it cannot.</summary>
+    public static GameWindow? Open(out string? problem)
+    {
+        problem = DisplayProbe.Problem();
+        if (problem is not null)
+        {
+            return null;
+        }
+
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(StartWidth, StartHeight, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            problem = "the window could not be opened (see the log for the window system's reason)";
+            return null;
+        }
+
+        // Escape belongs to the game (pause, back), not to closing the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(640, 360);
+        return new GameWindow();
+    }
+
+    /// <summary>Between a window and the whole screen without a frame.</summary>
+    public static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
+
+    /// <summary>Starts drawing a frame.</summary>
+    public static void BeginFrame() => Raylib.BeginDrawing();
+
+    /// <summary>Shows the frame drawn and reads the input that came in meanwhile.</summary>
+    public static void Present()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib.SwapScreenBuffer();
+        Raylib.PollInputEvents();
+    }
+
+    public void Dispose() => Raylib.CloseWindow();
+}

@@ -1,0 +1,142 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Velga.Desktop.Hosting.Graphics;
+
+/// <summary>
+/// The one surface shader of the scene: a directional sun, ambient light that blends sky above
+/// and ground below, fog by distance, texture times material colour, emission, and an unlit
+/// switch for the sky and markers. Raylib fills in the matrices, the colour and the texture;
+/// this class sets the rest.
+/// </summary>
+internal sealed class LitShader : IDisposable
+{
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec2 tiling;
+        out vec3 worldPosition;
+        out vec3 worldNormal;
+        out vec2 uv;
+        void main()
+        {
+            worldPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            worldNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
+            uv = vertexTexCoord * tiling;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec3 worldPosition;
+        in vec3 worldNormal;
+        in vec2 uv;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 emission;
+        uniform int unlit;
+        uniform float skyGroundBlend;
+        uniform vec3 towardSun;
+        uniform vec3 sunColor;
+        uniform vec3 ambientColor;
+        uniform vec3 viewPosition;
+        uniform int fogOn;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 albedo = texture(texture0, uv) * colDiffuse;
+            if (unlit != 0)
+            {
+                finalColor = albedo;
+                return;
+            }
+
+            vec3 n = normalize(worldNormal);
+            float direct = max(dot(n, towardSun), 0.0);
+            // Light from above is the sky's; from below, what the ground throws back.
+            vec3 skyAmbient = ambientColor * 1.15;
+            vec3 groundAmbient = ambientColor * vec3(0.55, 0.5, 0.45);
+            vec3 hemisphere = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
+            vec3 ambient = mix(ambientColor, hemisphere, skyGroundBlend);
+
+            vec3 toEye = normalize(viewPosition - worldPosition);
+            float shine = direct > 0.0 ? pow(max(dot(n, normalize(towardSun + toEye)), 0.0), 40.0) * 0.25 : 0.0;
+            vec3 color = albedo.rgb * (ambient + sunColor * direct) + sunColor * shine + emission;
+
+            if (fogOn != 0)
+            {
+                float distance = length(viewPosition - worldPosition);
+                float amount = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+                color = mix(color, fogColor, amount);
+            }
+
+            finalColor = vec4(color, albedo.a);
+        }
+        """;
+
+    private readonly int tiling;
+    private readonly int emission;
+    private readonly int unlit;
+    private readonly int skyGroundBlend;
+    private readonly int towardSun;
+    private readonly int sunColor;
+    private readonly int ambientColor;
+    private readonly int viewPosition;
+    private readonly int fogOn;
+    private readonly int fogColor;
+    private readonly int fogRange;
+
+    public LitShader()
+    {
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        tiling = Raylib.GetShaderLocation(Shader, "tiling");
+        emission = Raylib.GetShaderLocation(Shader, "emission");
+        unlit = Raylib.GetShaderLocation(Shader, "unlit");
+        skyGroundBlend = Raylib.GetShaderLocation(Shader, "skyGroundBlend");
+        towardSun = Raylib.GetShaderLocation(Shader, "towardSun");
+        sunColor = Raylib.GetShaderLocation(Shader, "sunColor");
+        ambientColor = Raylib.GetShaderLocation(Shader, "ambientColor");
+        viewPosition = Raylib.GetShaderLocation(Shader, "viewPosition");
+        fogOn = Raylib.GetShaderLocation(Shader, "fogOn");
+        fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
+        fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
+    }
+
+    public Shader Shader { get; }
+
+    /// <summary>True when the GPU compiled it; otherwise Raylib has logged why and draws with its default shader.</summary>
+    public bool IsValid => Raylib.IsShaderValid(Shader);
+
+    /// <summary>The light of the scene, set once per camera.</summary>
+    public void SetLighting(in SceneLighting lighting, Vector3 eye)
+    {
+        Set(towardSun, lighting.TowardSun);
+        Set(sunColor, lighting.SunColor);
+        Set(ambientColor, lighting.Ambient);
+        Set(viewPosition, eye);
+        Raylib.SetShaderValue(Shader, fogOn, lighting.Fog ? 1 : 0, ShaderUniformDataType.Int);
+        Set(fogColor, lighting.FogColor);
+        Raylib.SetShaderValue(Shader, fogRange, lighting.FogRange, ShaderUniformDataType.Vec2);
+    }
+
+    /// <summary>What a surface adds beyond its colour and texture, set when the surface changes.</summary>
+    public void SetSurface(Vector2 textureTiling, Vector3 glow, bool isUnlit, bool blendsSkyAndGround)
+    {
+        Raylib.SetShaderValue(Shader, tiling, textureTiling, ShaderUniformDataType.Vec2);
+        Set(emission, glow);
+        Raylib.SetShaderValue(Shader, unlit, isUnlit ? 1 : 0, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(Shader, skyGroundBlend, blendsSkyAndGround ? 1f : 0f, ShaderUniformDataType.Float);
+    }
+
+    public void Dispose() => Raylib.UnloadShader(Shader);
+
+    private void Set(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
+}

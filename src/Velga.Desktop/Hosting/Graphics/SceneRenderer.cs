@@ -1,0 +1,208 @@
+using System.Numerics;
+using Raylib_cs;
+using Velga.Engine;
+using Velga.Engine.Rendering;
+using Camera = Velga.Engine.Rendering.Camera;
+using EngineMaterial = Velga.Engine.Rendering.Material;
+using EngineMesh = Velga.Engine.Rendering.Mesh;
+using RaylibMaterial = Raylib_cs.Material;
+
+namespace Velga.Desktop.Hosting.Graphics;
+
+/// <summary>
+/// Draws the 3D scene: every live camera, lowest depth first, into its own part of the window.
+/// Each view clears as its camera says (sky, colour or depth only), then draws the sky dome,
+/// the opaque surfaces, the blob shadows, the see-through surfaces from far to near, and the
+/// particles. GPU copies of meshes and textures are made once and reused.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    /// <summary>What a renderer without a material shows: plain light grey.</summary>
+    private static readonly EngineMaterial Fallback = new("(no material)") { Color = new(0.8f, 0.8f, 0.8f) };
+
+    private readonly GpuMeshes meshes = new();
+    private readonly GpuTextures textures;
+    private readonly LitShader shader = new();
+    private readonly BlobShadows shadows = new();
+    private readonly ParticleQuads particles = new();
+    private readonly EngineMesh dome = MeshGenerator.Sphere("sky dome", 1f, 32, 16);
+    private readonly Texture2D dot = SoftDot.Create(0f);
+    private readonly Texture2D blob = SoftDot.Create(0.3f);
+    private readonly SeeThroughQueue seeThrough = new();
+    private RaylibMaterial surface;
+    private EngineMaterial? lastMaterial;
+    private bool lastBlend;
+
+    public SceneRenderer(GpuTextures textures)
+    {
+        this.textures = textures;
+        surface = Raylib.LoadMaterialDefault();
+        if (shader.IsValid)
+        {
+            surface.Shader = shader.Shader;
+        }
+    }
+
+    /// <summary>Draws every camera's view; the caller draws the UI over it afterwards.</summary>
+    public void Draw(World world, int width, int height)
+    {
+        var rendering = world.Rendering;
+        var cameras = rendering.CamerasInDrawOrder();
+        if (cameras.Length == 0)
+        {
+            Raylib.ClearBackground(Color.Black);
+            return;
+        }
+
+        var lighting = SceneLighting.Of(rendering);
+        foreach (var camera in cameras)
+        {
+            var (x, y, w, h) = camera.Viewport.ToPixels(width, height);
+            if (w > 0 && h > 0)
+            {
+                DrawView(world, camera, lighting, new ViewportPixels(x, height - y - h, w, h));
+            }
+        }
+
+        Restore2D(width, height);
+    }
+
+    public void Dispose()
+    {
+        Raylib.UnloadTexture(dot);
+        Raylib.UnloadTexture(blob);
+        meshes.Dispose();
+        shader.Dispose();
+
+        // The material's shader and textures belong to others; only its map table is its own.
+        Raylib.MemFree(surface.Maps);
+    }
+
+    private void DrawView(World world, Camera camera, in SceneLighting lighting, ViewportPixels port)
+    {
+        var rendering = world.Rendering;
+        float aspect = port.Width / (float)port.Height;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(port.X, port.Y, port.Width, port.Height);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(port.X, port.Y, port.Width, port.Height);
+        Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(
+            Math.Clamp(camera.FieldOfView, 1f, 179f) * MathF.PI / 180f, aspect, Math.Max(camera.NearClip, 1e-3f), Math.Max(camera.FarClip, camera.NearClip + 1e-3f)));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.ViewMatrix));
+
+        var sky = camera.Clear == CameraClear.Sky ? rendering.Sky?.SkyMaterial : null;
+        Clear(camera, sky);
+        Rlgl.EnableDepthTest();
+        shader.SetLighting(lighting, camera.Transform.Position);
+        lastMaterial = null;
+        if (sky is not null)
+        {
+            DrawDome(camera, sky);
+        }
+
+        var cone = new ViewCone(camera, aspect);
+        seeThrough.Clear();
+        var eye = camera.Transform.Position;
+        foreach (var renderer in rendering.Renderers)
+        {
+            if (renderer.Mesh is not { } mesh)
+            {
+                continue;
+            }
+
+            var placement = renderer.Transform.LocalToWorld;
+            var (center, radius) = WorldBounds.Sphere(mesh, placement);
+            if (!cone.MaySee(center, radius))
+            {
+                continue;
+            }
+
+            var material = renderer.Material ?? Fallback;
+            if (material.Color.A < 1f)
+            {
+                seeThrough.Add(renderer, Vector3.DistanceSquared(center, eye));
+                continue;
+            }
+
+            DrawSurface(mesh, material, renderer.LightProbes, placement);
+        }
+
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        shadows.Queue(rendering.Renderers, rendering.Sun, world.Physics, blob);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+
+        foreach (var renderer in seeThrough.FarToNear())
+        {
+            DrawSurface(renderer.Mesh!, renderer.Material!, renderer.LightProbes, renderer.Transform.LocalToWorld);
+        }
+
+        Rlgl.DisableBackfaceCulling();
+        particles.Queue(rendering.Emitters, camera, textures, dot);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableScissorTest();
+    }
+
+    private static void Clear(Camera camera, EngineMaterial? sky)
+    {
+        if (camera.Clear == CameraClear.DepthOnly)
+        {
+            // A clear leaves alone the colours the mask shuts, so this clears depth alone.
+            Rlgl.ColorMask(false, false, false, false);
+            Rlgl.ClearScreenBuffers();
+            Rlgl.ColorMask(true, true, true, true);
+            return;
+        }
+
+        var color = ColorBytes.From(sky?.Color ?? camera.BackgroundColor);
+        Rlgl.ClearColor(color.R, color.G, color.B, 255);
+        Rlgl.ClearScreenBuffers();
+    }
+
+    /// <summary>The sky material on a sphere round the eye, drawn behind everything.</summary>
+    private void DrawDome(Camera camera, EngineMaterial sky)
+    {
+        float radius = Math.Max(camera.FarClip, camera.NearClip + 1f) * 0.5f;
+        var placement = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(camera.Transform.Position);
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+        surface.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(sky.MainTexture);
+        surface.Maps[(int)MaterialMapIndex.Albedo].Color = ColorBytes.From(sky.Color);
+        shader.SetSurface(sky.Tiling, Vector3.Zero, isUnlit: true, blendsSkyAndGround: false);
+        Raylib.DrawMesh(meshes.Get(dome), surface, Matrix4x4.Transpose(placement));
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthTest();
+    }
+
+    private void DrawSurface(EngineMesh mesh, EngineMaterial material, LightProbeMode probes, in Matrix4x4 placement)
+    {
+        bool blend = probes == LightProbeMode.BlendProbes;
+        if (material != lastMaterial || blend != lastBlend)
+        {
+            lastMaterial = material;
+            lastBlend = blend;
+            shader.SetSurface(material.Tiling, SceneLighting.Rgb(material.Emission), material.Unlit, blend);
+        }
+
+        surface.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(material.MainTexture);
+        surface.Maps[(int)MaterialMapIndex.Albedo].Color = ColorBytes.From(material.Color);
+        Raylib.DrawMesh(meshes.Get(mesh), surface, Matrix4x4.Transpose(placement));
+    }
+
+    /// <summary>Back to the window-wide pixel space Raylib's 2D drawing expects.</summary>
+    private static void Restore2D(int width, int height)
+    {
+        Rlgl.Viewport(0, 0, width, height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, width, height, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+    }
+
+    private readonly record struct ViewportPixels(int X, int Y, int Width, int Height);
+}
