@@ -16,10 +16,10 @@ public sealed class MenuFixture : IDisposable
     public static readonly Texture SelectPicture = new("SelectCar", 2, 2);
     public static readonly Texture[] LoadingPictures = [new("Loading0", 2, 2), new("Loading1", 2, 2), new("Loading2", 2, 2)];
 
-    public MenuFixture(Action<SettingsStoreSetup>? stored = null)
+    public MenuFixture(Action<StoreSetup>? stored = null)
     {
         Game = new GameWorld(SceneNames.MainMenu).With(SceneNames.MainMenu, Build);
-        stored?.Invoke(new SettingsStoreSetup(Game));
+        stored?.Invoke(new StoreSetup(Game));
         Game.Start(SceneNames.MainMenu);
         Game.Host.Step();
     }
@@ -79,21 +79,5 @@ public sealed class MenuFixture : IDisposable
         menu.totalSimulatorLevel = 1;
         menu.scorePannel = Hidden(scene, "NotEnoughCoins");
         Menu = menu;
-    }
-}
-
-/// <summary>Writes stored values before the menu scene starts.</summary>
-public sealed class SettingsStoreSetup(GameWorld game)
-{
-    public SettingsStoreSetup Int(string key, int value)
-    {
-        game.Store.SetInt(key, value);
-        return this;
-    }
-
-    public SettingsStoreSetup Text(string key, string value)
-    {
-        game.Store.SetString(key, value);
-        return this;
     }
 }
