@@ -20,10 +20,17 @@ internal static class Program
             return ExitCodes.Ok;
         }
 
-        if (options.Bench is not null)
+        switch (options.Bench)
         {
-            FrameBench.Run(Console.Out);
-            return ExitCodes.Ok;
+            case "frame":
+                FrameBench.Run(Console.Out);
+                return ExitCodes.Ok;
+            case "drive":
+                DriveBench.Run(Console.Out);
+                return ExitCodes.Ok;
+            case "physics":
+                PhysicsBench.Run(Console.Out);
+                return ExitCodes.Ok;
         }
 
         return GameLauncher.Run(options);

@@ -33,7 +33,7 @@ public class LaunchOptionsTests
     [InlineData("--set Score:int=abc", "the value of an :int setting must be a 32-bit whole number")]
     [InlineData("--set Score:int=99999999999", "the value of an :int setting must be a 32-bit whole number")]
     [InlineData("--set :int=4", "the value of an :int setting must be a 32-bit whole number")]
-    [InlineData("--bench physics", "unknown benchmark 'physics'")]
+    [InlineData("--bench warp", "unknown benchmark 'warp'")]
     [InlineData("--screenshot", "--screenshot needs a value")]
     [InlineData("--screenshot out.png", "--screenshot needs --frames N to know which frame to save")]
     [InlineData("--headless --frames 3 --screenshot out.png", "--screenshot needs the window; leave out --headless")]

@@ -5,6 +5,7 @@ using Velga.Engine.Diagnostics;
 using Velga.Engine.Scenes;
 using Velga.Engine.Scenes.Files;
 using Velga.Game.Core;
+using Velga.Vehicles;
 
 namespace Velga.Desktop.Launch;
 
@@ -16,7 +17,7 @@ public sealed record GameContent(BuildList Build, SceneFileSource Scenes, AssetL
 
     /// <summary>Every assembly whose components scene files may name.</summary>
     public static ComponentCatalog Catalog() =>
-        ComponentCatalog.FromAssemblies(typeof(World).Assembly, typeof(SaveKeys).Assembly);
+        ComponentCatalog.FromAssemblies(typeof(World).Assembly, typeof(SaveKeys).Assembly, typeof(CarController).Assembly);
 
     /// <summary>Opens the content and loads its assets, or logs why it cannot be used and returns null.</summary>
     public static GameContent? Open(Log log, string? directory = null)

@@ -7,7 +7,7 @@ public static class LaunchOptionsParser
 {
     public const string Usage =
         "usage: velga [--help] [--headless] [--scene NAME] [--set KEY=VALUE | --set KEY:int=N]... " +
-        "[--data-dir DIR] [--frames N [--screenshot FILE]] [--bench frame]";
+        "[--data-dir DIR] [--frames N [--screenshot FILE]] [--bench frame|drive|physics]";
 
     public const string Help = Usage + """
 
@@ -24,10 +24,12 @@ public static class LaunchOptionsParser
           --frames N          run N frames, then exit
           --screenshot FILE   with --frames: save the window's last frame as a PNG in FILE, then exit
           --bench frame       print frame-time figures of a large headless scene as JSON
+          --bench drive       drive each car round the proving ground by script; print its figures as JSON
+          --bench physics     time the physics step of a car among many boxes and triggers; print JSON
         """;
 
     /// <summary>The benchmarks the executable knows.</summary>
-    public static readonly IReadOnlyList<string> Benches = ["frame"];
+    public static readonly IReadOnlyList<string> Benches = ["frame", "drive", "physics"];
 
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string? error)
     {

@@ -11,7 +11,7 @@ namespace Velga.Engine.Physics;
 /// while the time scale is 0); each step is followed by its trigger and collision reports.
 /// Raycasts see the placements of the last step.
 /// </summary>
-public sealed class PhysicsWorld : IFrameSystem, IDisposable
+public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
 {
     /// <summary>The most steps one frame catches up on; a longer stall is dropped, not replayed.</summary>
     public const int MaxStepsPerFrame = 4;
@@ -176,6 +176,7 @@ public sealed class PhysicsWorld : IFrameSystem, IDisposable
             body.PrepareStep();
         }
 
+        RunStepListeners(world, step);
         simulation.Step(step, multiThread: false);
         StepCount++;
         foreach (var body in bodies)

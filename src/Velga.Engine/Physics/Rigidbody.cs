@@ -14,7 +14,7 @@ namespace Velga.Engine.Physics;
 /// its shape. The body follows its object: after each physics step the object takes the body's
 /// placement, and when the game moves the object the body goes with it.
 /// </summary>
-public sealed class Rigidbody : Component
+public sealed partial class Rigidbody : Component
 {
     private const float MinimumMass = 1e-3f;
 

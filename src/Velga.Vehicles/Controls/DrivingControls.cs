@@ -1,0 +1,109 @@
+using Velga.Engine;
+using Velga.Engine.Mathematics;
+using Velga.Engine.Objects;
+using Velga.Engine.UI;
+using Velga.Vehicles.Driving;
+
+namespace Velga.Vehicles.Controls;
+
+/// <summary>
+/// The on-screen driving controls, on the root of their canvas: pedals and handbrake always,
+/// and for steering the arrows, the wheel or tilt, whichever the input method setting asks for
+/// (the others are hidden). The indicator buttons toggle the driver's turn indicators; their
+/// lamps blink while an indicator is on. The controls drive only while their canvas is shown.
+/// </summary>
+public sealed class DrivingControls : Behaviour, IDrivingInputSource
+{
+    private DriverInput? driver;
+    private Canvas? canvas;
+    private InputMethod? shown;
+
+    public HoldButton? Throttle;
+    public HoldButton? Brake;
+    public HoldButton? Handbrake;
+    public HoldButton? SteerLeft;
+    public HoldButton? SteerRight;
+    public SteeringWheel? Wheel;
+
+    /// <summary>Shown for the touch-button method: the arrows.</summary>
+    public SceneObject? ButtonSteering;
+
+    /// <summary>Shown for the tilt method: a hint to tilt.</summary>
+    public SceneObject? TiltSteering;
+
+    /// <summary>Shown for the steering-wheel method: the wheel.</summary>
+    public SceneObject? WheelSteering;
+
+    /// <summary>Tilt smaller than this is taken as holding the device level.</summary>
+    public float TiltDeadZone = 0.05f;
+
+    public UiImage? LeftLamp;
+    public UiImage? RightLamp;
+    public Color LampOff = new(0.25f, 0.42f, 0.25f, 0.8f);
+    public Color LampOn = new(0.3f, 1f, 0.3f);
+
+    /// <summary>Indicator flashes a second.</summary>
+    public float BlinkRate = 1.5f;
+
+    public void ToggleLeftIndicator() => driver?.ToggleLeftIndicator();
+
+    public void ToggleRightIndicator() => driver?.ToggleRightIndicator();
+
+    public void Contribute(ref DrivingIntent intent, World world)
+    {
+        if (canvas is not { IsLive: true })
+        {
+            return;
+        }
+
+        intent.ThrottleHeld |= Throttle?.IsHeld == true;
+        intent.BrakeHeld |= Brake?.IsHeld == true;
+        intent.HandbrakeHeld |= Handbrake?.IsHeld == true;
+        switch (InputMethodSetting.Current)
+        {
+            case InputMethod.TouchButtons:
+                intent.LeftHeld |= SteerLeft?.IsHeld == true;
+                intent.RightHeld |= SteerRight?.IsHeld == true;
+                break;
+            case InputMethod.Tilt when Math.Abs(world.Input.Tilt) > TiltDeadZone:
+                intent.OfferSteer(world.Input.Tilt);
+                break;
+            case InputMethod.SteeringWheel when Wheel is not null:
+                Wheel.Track(world.Input, world.Time.UnscaledDeltaTime);
+                intent.OfferSteer(Wheel.Steer);
+                break;
+        }
+    }
+
+    protected override void Enabled()
+    {
+        canvas = GetComponent<Canvas>();
+        driver = DriverInput.Of(World);
+        driver.AddSource(this);
+        ShowMethod(InputMethodSetting.Current);
+    }
+
+    protected override void Disabled() => driver?.RemoveSource(this);
+
+    protected override void Frame()
+    {
+        if (shown != InputMethodSetting.Current)
+        {
+            ShowMethod(InputMethodSetting.Current);
+        }
+
+        bool blinkLit = (Time.UnscaledTime * BlinkRate) % 1.0 < 0.5;
+        ShowLamp(LeftLamp, driver?.IndicatorLeft == true && blinkLit);
+        ShowLamp(RightLamp, driver?.IndicatorRight == true && blinkLit);
+    }
+
+    private void ShowMethod(InputMethod method)
+    {
+        shown = method;
+        ButtonSteering?.SetActive(method == InputMethod.TouchButtons);
+        TiltSteering?.SetActive(method == InputMethod.Tilt);
+        WheelSteering?.SetActive(method == InputMethod.SteeringWheel);
+    }
+
+    private void ShowLamp(UiImage? lamp, bool lit) => lamp?.Color = lit ? LampOn : LampOff;
+}
