@@ -1,0 +1,286 @@
+using Velga.Engine.Audio;
+using Velga.Engine.Objects;
+using Velga.Engine.Rendering;
+using Velga.Engine.Timing;
+using Velga.Engine.UI;
+using Velga.Game.Ads;
+using Velga.Game.Core;
+using Velga.Vehicles.Cameras;
+using Velga.Vehicles.Driving;
+
+namespace Velga.Game.Level;
+
+/// <summary>
+/// The controller of a level scene. When created it puts the chosen car on the chosen level's
+/// start with that level's content; its operations are the level scene's buttons: pause and
+/// resume, settings, restart, back to the menu, another level, skip, help, weather, control type,
+/// the engine button and the promotion links.
+/// </summary>
+public sealed class GamePlay : Behaviour
+{
+    /// <summary>Rain was chosen; read by the car service route, never cleared.</summary>
+    public static bool env;
+
+    public SceneObject? QvxCanvas;
+    public SceneObject?[] Cars = [];
+    public SceneObject?[] PlayLevels = [];
+    public SceneObject?[] LevelCarPositions = [];
+    public SceneObject? message;
+    public SceneObject? start;
+    public Texture? stop;
+    public Texture? run;
+    public bool checkEngine;
+    public Material? night;
+    public Material? Day;
+    public DirectionalLight? Dlight;
+    public SceneObject? Controls;
+    public SceneObject? plane;
+    public SceneObject?[] Levels = [];
+    public SceneObject?[] LockedLevels = [];
+    public SceneObject?[] HelpObjects = [];
+
+    /// <summary>
+    /// The level being played, read from the store when the scene is created. The key only
+    /// changes on the way to a reload, so a bad value is reported once, not at every button.
+    /// </summary>
+    private int playedLevel = 1;
+
+    protected override void Created()
+    {
+        var car = At(Cars, StoredChoices.Car(Store, Log, Cars.Length));
+        car?.SetActive(true);
+        StartSequence(StartWait());
+        playedLevel = StoredChoices.Level(Store, Log, Math.Min(LevelCarPositions.Length, PlayLevels.Length));
+        if (car is not null && At(LevelCarPositions, playedLevel - 1) is { } placement)
+        {
+            car.Transform.Position = placement.Transform.Position;
+            car.Transform.Rotation = placement.Transform.Rotation;
+        }
+
+        At(PlayLevels, playedLevel - 1)?.SetActive(true);
+    }
+
+    protected override void Started()
+    {
+        World.Platform.ScreenNeverSleeps = true;
+        if (GetComponent<AudioSource>() is { } audio)
+        {
+            audio.Mute = Store.GetString(SaveKeys.Audio) != SaveValues.AudioOn;
+        }
+
+        if (GameModes.SceneOf(Store.GetString(SaveKeys.Mode)) is not null)
+        {
+            Time.TimeScale = 1f;
+        }
+    }
+
+    public void Pause()
+    {
+        Time.TimeScale = 0f;
+        Controls?.SetActive(false);
+        QvxCanvas?.SetActive(false);
+        SetChaseCamera(Tags.MainCamera, false);
+        PausePanel()?.SetActive(true);
+        ADManager.instance?.ShowInterstitial();
+    }
+
+    public void Resume()
+    {
+        Time.TimeScale = 1f;
+        PausePanel()?.SetActive(false);
+        QvxCanvas?.SetActive(true);
+        CallLater(nameof(focus), 0.1f);
+    }
+
+    public void setting()
+    {
+        SetChaseCamera(Tags.QvxCamera, false);
+        Time.TimeScale = 0f;
+    }
+
+    public void close()
+    {
+        Time.TimeScale = 1f;
+        CallLater(nameof(focus), 0.1f);
+    }
+
+    public void focus() => SetChaseCamera(Tags.MainCamera, true);
+
+    public void MainMenu()
+    {
+        Store.SetString(SaveKeys.Hold, SaveValues.HoldSkipOnce);
+        Scenes.Load(SceneNames.MainMenu);
+        ADManager.instance?.ShowInterstitial();
+    }
+
+    public void Restart()
+    {
+        Time.TimeScale = 1f;
+        CallLater(nameof(res), 0.1f);
+        ADManager.instance?.ShowInterstitial();
+    }
+
+    /// <summary>Loads the level scene again, which replays the level from the stored choices.</summary>
+    public void res() => Scenes.Reload();
+
+    /// <summary>Bound to the in-level level buttons: plays the pressed button's level.</summary>
+    public void SaveSelectedLevel()
+    {
+        if (World.Ui.SelectedObject is { } button)
+        {
+            Store.SetString(SaveKeys.Level, button.Name);
+        }
+
+        Scenes.Reload();
+        ADManager.instance?.ShowInterstitial();
+    }
+
+    /// <summary>Unlocks the next level of the mode being played.</summary>
+    public void Skip()
+    {
+        string prefix = GameModes.UnlockPrefixOf(Store.GetString(SaveKeys.Mode)) ?? SaveKeys.WashLevelPrefix;
+        Store.SetString(SaveKeys.Numbered(prefix, playedLevel + 1), SaveValues.LevelUnlocked);
+    }
+
+    /// <summary>Refreshes the in-level level panel for the mode being played.</summary>
+    public void next()
+    {
+        string mode = Store.GetString(SaveKeys.Mode);
+        if (mode == GameModes.Wash)
+        {
+            WashLocker();
+        }
+
+        if (mode == GameModes.Stunt)
+        {
+            StuntLocker();
+        }
+
+        if (mode == GameModes.Parking)
+        {
+            ParkLocker();
+        }
+
+        ADManager.instance?.ShowInterstitial();
+    }
+
+    public void WashLocker() => LevelButtons.Refresh(Store, SaveKeys.WashLevelPrefix, Levels, LockedLevels);
+
+    public void StuntLocker() => LevelButtons.Refresh(Store, SaveKeys.StuntLevelPrefix, Levels, LockedLevels);
+
+    public void ParkLocker() => LevelButtons.Refresh(Store, SaveKeys.ParkLevelPrefix, Levels, LockedLevels);
+
+    public void Help() => StartSequence(ShowHelp());
+
+    public void Night() => SetWeather(night, 0.1f);
+
+    public void day() => SetWeather(Day, 0.8f);
+
+    public void Rain()
+    {
+        SetSky(Day);
+        env = true;
+    }
+
+    /// <summary>The start-driving button: shows the controls the level uses and lets time run.</summary>
+    public void TimeScale()
+    {
+        if (playedLevel is 2 or 3)
+        {
+            plane?.SetActive(false);
+            QvxCanvas?.SetActive(true);
+        }
+        else
+        {
+            Controls?.SetActive(true);
+        }
+
+        Time.TimeScale = 1f;
+    }
+
+    public void Tilt() => InputMethodSetting.Current = InputMethod.Tilt;
+
+    public void Button() => InputMethodSetting.Current = InputMethod.TouchButtons;
+
+    public void Steering() => InputMethodSetting.Current = InputMethod.SteeringWheel;
+
+    /// <summary>Switches the engine button between its two looks; the car itself is not touched.</summary>
+    public void StopStartEngine()
+    {
+        if (start?.GetComponent<UiImage>() is { } image)
+        {
+            image.Picture = checkEngine ? stop : run;
+        }
+
+        checkEngine = !checkEngine;
+        message?.SetActive(false);
+    }
+
+    public void CompleteAd() => World.Platform.OpenLink(GameLinks.MonsterTruckRally);
+
+    public void FailAd() => World.Platform.OpenLink(GameLinks.CityBusDriver);
+
+    public void OnPauseAd() => World.Platform.OpenLink(GameLinks.OffroadJeepHills);
+
+    public void EnvSelecAd() => World.Platform.OpenLink(GameLinks.TowTruckRescue);
+
+    public void ControlsOff() => StartSequence(HideControls());
+
+    /// <summary>A button the scenes may bind to that deliberately does nothing.</summary>
+    public void hidead()
+    {
+    }
+
+    private IEnumerator<Wait> StartWait()
+    {
+        yield return Wait.ForSeconds(0.2f);
+        focus();
+    }
+
+    private IEnumerator<Wait> ShowHelp()
+    {
+        At(HelpObjects, playedLevel - 1)?.SetActive(true);
+        yield return Wait.ForSeconds(3f);
+        At(HelpObjects, playedLevel - 1)?.SetActive(false);
+    }
+
+    private IEnumerator<Wait> HideControls()
+    {
+        yield return Wait.ForSeconds(1f);
+        Controls?.SetActive(false);
+    }
+
+    private void SetWeather(Material? sky, float lightIntensity)
+    {
+        SetSky(sky);
+        if (Dlight is not null)
+        {
+            Dlight.Intensity = lightIntensity;
+        }
+    }
+
+    private void SetSky(Material? sky)
+    {
+        if (World.Rendering.Sky is { } settings)
+        {
+            settings.SkyMaterial = sky;
+        }
+    }
+
+    private void SetChaseCamera(string tag, bool enabled)
+    {
+        if (World.FindWithTag(tag)?.GetComponent<ChaseCamera>() is { } camera)
+        {
+            camera.IsEnabled = enabled;
+        }
+    }
+
+    private SceneObject? PausePanel()
+    {
+        var root = World.FindWithTag(Tags.UI);
+        return root is not null && root.ChildCount > LevelPanels.Pause ? root.GetChild(LevelPanels.Pause) : null;
+    }
+
+    private static SceneObject? At(SceneObject?[] objects, int index) =>
+        index >= 0 && index < objects.Length ? objects[index] : null;
+}
