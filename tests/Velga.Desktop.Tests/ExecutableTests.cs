@@ -24,6 +24,7 @@ public class ExecutableTests
     [InlineData("--warp")]
     [InlineData("--frames", "-1")]
     [InlineData("--set", "Score:int=lots")]
+    [InlineData("--ads", "loud")]
     public void Bad_options_print_the_usage_line_and_exit_2(params string[] args)
     {
         var (exit, output, errors) = VelgaProcess.Run(args);

@@ -1,3 +1,4 @@
+using Velga.Ads;
 using Velga.Desktop.Launch;
 
 namespace Velga.Desktop.Tests;
@@ -22,6 +23,24 @@ public class LaunchOptionsTests
             options.Settings);
     }
 
+    /// <summary>Each --ads mode by name, and what the ad networks do under it; null: as the scenes say.</summary>
+    public static TheoryData<string, AdConditions?> AdModes => new()
+    {
+        { "normal", null },
+        { "instant", AdConditions.Instant },
+        { "nofill", AdConditions.NoFill },
+        { "offline", AdConditions.Offline },
+    };
+
+    [Theory]
+    [MemberData(nameof(AdModes))]
+    public void Each_ad_mode_sets_how_the_ads_behave_for_the_run(string mode, AdConditions? conditions)
+    {
+        Assert.True(LaunchOptionsParser.TryParse(["--headless", "--ads", mode], out var options, out var error), error);
+
+        Assert.Equal(conditions, options.Ads);
+    }
+
     [Theory]
     [InlineData("--fly", "unknown option '--fly'")]
     [InlineData("--scene", "--scene needs a value")]
@@ -34,6 +53,9 @@ public class LaunchOptionsTests
     [InlineData("--set Score:int=99999999999", "the value of an :int setting must be a 32-bit whole number")]
     [InlineData("--set :int=4", "the value of an :int setting must be a 32-bit whole number")]
     [InlineData("--bench warp", "unknown benchmark 'warp'")]
+    [InlineData("--ads", "--ads needs a value")]
+    [InlineData("--ads slow", "unknown ad mode 'slow' (known: normal, instant, nofill, offline)")]
+    [InlineData("--ads Instant", "unknown ad mode 'Instant'")]
     [InlineData("--screenshot", "--screenshot needs a value")]
     [InlineData("--screenshot out.png", "--screenshot needs --frames N to know which frame to save")]
     [InlineData("--headless --frames 3 --screenshot out.png", "--screenshot needs the window; leave out --headless")]

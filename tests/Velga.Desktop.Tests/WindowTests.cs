@@ -30,6 +30,39 @@ public class WindowTests
         Assert.True(panel.R + panel.G + panel.B < 200, $"panel pixel {panel}");
     }
 
+    /// <summary>
+    /// The ad showcase asks for an interstitial on its 120th frame, so the shot of frame 150 shows
+    /// it, whatever the frame rate. Its house ad is the third of the rotation, Sky Taxi.
+    /// </summary>
+    [WindowFact]
+    public void An_interstitial_shows_its_promotion_card_over_the_dimmed_game()
+    {
+        var png = AdShowcaseShot();
+
+        // The card in the game's blue, its key art on a deeper shade, and the white play button.
+        AssertNear((0x5B, 0xA4, 0xE5), png.At(400, 420));
+        AssertNear((0x47, 0x80, 0xB3), png.At(400, 340));
+        AssertNear((0xFF, 0xFF, 0xFF), png.At(475, 588));
+
+        // Outside the card the game is still there, but dimmed: grass, road and buttons all turn dark.
+        foreach (var (x, y) in new[] { (20, 700), (1100, 300), (300, 690), (500, 660) })
+        {
+            var dimmed = png.At(x, y);
+            Assert.True(dimmed.R + dimmed.G + dimmed.B < 200, $"({x}, {y}) is {dimmed}, not dimmed");
+        }
+    }
+
+    [WindowFact]
+    public void With_ads_offline_nothing_covers_the_game()
+    {
+        var png = AdShowcaseShot("--ads", "offline");
+
+        var sky = png.At(100, 20);
+        Assert.True(sky.B > sky.R + 20 && sky.R > 150, $"where the left banner would be: {sky}");
+        var grass = png.At(20, 700);
+        Assert.True(grass.G > 120 && grass.G > grass.B + 40, $"the grass is dimmed: {grass}");
+    }
+
     [Fact]
     public void Without_a_display_the_window_refuses_clearly_and_exits_1()
     {
@@ -42,6 +75,17 @@ public class WindowTests
 
         Assert.Equal(1, exit);
         Assert.Contains("cannot open the game window: no display", errors, StringComparison.Ordinal);
+    }
+
+    private static PngPixels AdShowcaseShot(params string[] args)
+    {
+        using var data = new TempDirectory();
+        string file = data.File("ads.png");
+
+        var (exit, _, errors) = VelgaProcess.Run(["--scene", "AdShowcase", "--frames", "150", "--screenshot", file, "--data-dir", data.Path, .. args]);
+
+        Assert.True(exit == 0, errors);
+        return PngPixels.Read(file);
     }
 
     private static void AssertNear((int R, int G, int B) expected, (byte R, byte G, byte B) actual)

@@ -1,4 +1,6 @@
 using System.Globalization;
+using Velga.Ads;
+using Velga.Desktop.Hosting.Ads;
 using Velga.Desktop.Hosting.Graphics;
 using Velga.Desktop.Hosting.Sound;
 using Velga.Desktop.Hosting.Ui;
@@ -11,8 +13,8 @@ namespace Velga.Desktop.Hosting;
 
 /// <summary>
 /// Runs a world in a Raylib window: each frame feeds the keyboard, mouse and gamepad to the
-/// world, updates it on real time, draws the 3D views and the UI over them, follows its sound,
-/// shows the frame and ends the world's frame. While something holds the game's frames (a
+/// world, updates it on real time, draws the 3D views, the UI and the ads over them, follows its
+/// sound, shows the frame and ends the world's frame. While something holds the game's frames (a
 /// full-screen ad), that gets the frame instead. F11 switches to full screen and F12 saves a
 /// screenshot in the data directory.
 /// </summary>
@@ -29,6 +31,8 @@ public sealed class DesktopHost : IDisposable
     private readonly SceneRenderer scene;
     private readonly UiFonts fonts;
     private readonly UiRenderer ui;
+    private readonly AdScreen adScreen;
+    private readonly AdRenderer ads;
     private readonly AudioBackend audio;
 
     private DesktopHost(World world, DesktopPlatform platform, DesktopHostOptions options, Log log, GameWindow window)
@@ -43,6 +47,8 @@ public sealed class DesktopHost : IDisposable
         scene = new SceneRenderer(textures);
         fonts = new UiFonts(log);
         ui = new UiRenderer(textures, fonts);
+        adScreen = AdNetworks.Of(world).Screen;
+        ads = new AdRenderer(textures, fonts);
         audio = new AudioBackend(log);
     }
 
@@ -66,6 +72,7 @@ public sealed class DesktopHost : IDisposable
             GameWindow.BeginFrame();
             scene.Draw(world, window.Width, window.Height);
             ui.Draw(world.Ui.BuildDrawList(), world.Ui.Scale, pacer.Seconds);
+            ads.Draw(adScreen, window.Width, window.Height);
             FrameCount++;
             if (Capture() is { } failure)
             {

@@ -1,3 +1,5 @@
+using Velga.Ads;
+using Velga.Desktop.Showcase;
 using Velga.Engine;
 using Velga.Engine.Assets;
 using Velga.Engine.Assets.Files;
@@ -15,9 +17,11 @@ public sealed record GameContent(BuildList Build, SceneFileSource Scenes, AssetL
     /// <summary>The content directory the build copies next to the executable.</summary>
     public static string DefaultDirectory => Path.Combine(AppContext.BaseDirectory, "content");
 
-    /// <summary>Every assembly whose components scene files may name.</summary>
+    /// <summary>Every assembly whose components scene files may name; this one's are the directors of its test scenes.</summary>
     public static ComponentCatalog Catalog() =>
-        ComponentCatalog.FromAssemblies(typeof(World).Assembly, typeof(SaveKeys).Assembly, typeof(CarController).Assembly);
+        ComponentCatalog.FromAssemblies(
+            typeof(World).Assembly, typeof(SaveKeys).Assembly, typeof(CarController).Assembly, typeof(AdNetworkSettings).Assembly,
+            typeof(AdShowcaseDirector).Assembly);
 
     /// <summary>Opens the content and loads its assets, or logs why it cannot be used and returns null.</summary>
     public static GameContent? Open(Log log, string? directory = null)

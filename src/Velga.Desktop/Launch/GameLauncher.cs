@@ -1,3 +1,4 @@
+using Velga.Ads;
 using Velga.Desktop.Hosting;
 using Velga.Engine;
 using Velga.Engine.Diagnostics;
@@ -8,8 +9,8 @@ namespace Velga.Desktop.Launch;
 
 /// <summary>
 /// Starts the game from the command line: the data directory, the log, the content and its
-/// assets, the save file, the settings asked for, the first scene, then the host that runs the
-/// frames: the window, or with --headless none.
+/// assets, the save file, the settings and ad conditions asked for, the first scene, then the
+/// host that runs the frames: the window, or with --headless none.
 /// </summary>
 public static class GameLauncher
 {
@@ -31,6 +32,7 @@ public static class GameLauncher
 
         var store = SettingsStore.OpenIn(dataDirectory, log);
         ApplySettings(store, options.Settings);
+        AdNetworks.Override(options.Ads, options.Ads);
         IPlatform platform = options.Headless ? new RecordingPlatform() : new DesktopPlatform(log);
         using var world = new World(new WorldSetup
         {

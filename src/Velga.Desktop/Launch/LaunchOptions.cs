@@ -1,3 +1,5 @@
+using Velga.Ads;
+
 namespace Velga.Desktop.Launch;
 
 /// <summary>A setting written to the store before the first scene starts.</summary>
@@ -22,6 +24,9 @@ public sealed record LaunchOptions
 
     /// <summary>Where the window's last frame is saved as a PNG; needs <see cref="Frames"/>.</summary>
     public string? ScreenshotFile { get; init; }
+
+    /// <summary>How the ad networks load, fill and fail for the whole run, over what the scenes say; null leaves it to the scenes.</summary>
+    public AdConditions? Ads { get; init; }
 
     /// <summary>The benchmark to run instead of the game.</summary>
     public string? Bench { get; init; }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Velga.Ads;
 
 namespace Velga.Desktop.Launch;
 
@@ -7,7 +8,7 @@ public static class LaunchOptionsParser
 {
     public const string Usage =
         "usage: velga [--help] [--headless] [--scene NAME] [--set KEY=VALUE | --set KEY:int=N]... " +
-        "[--data-dir DIR] [--frames N [--screenshot FILE]] [--bench frame|drive|physics]";
+        "[--data-dir DIR] [--frames N [--screenshot FILE]] [--ads normal|instant|nofill|offline] [--bench frame|drive|physics]";
 
     public const string Help = Usage + """
 
@@ -23,6 +24,10 @@ public static class LaunchOptionsParser
           --data-dir DIR      keep progress and the log in DIR (default $XDG_DATA_HOME/velga)
           --frames N          run N frames, then exit
           --screenshot FILE   with --frames: save the window's last frame as a PNG in FILE, then exit
+          --ads normal        ads load, fill and fail as the scenes' settings say (the default)
+          --ads instant       every ad loads at once
+          --ads nofill        every ad load ends without an ad
+          --ads offline       every ad load fails, as on a device without a connection
           --bench frame       print frame-time figures of a large headless scene as JSON
           --bench drive       drive each car round the proving ground by script; print its figures as JSON
           --bench physics     time the physics step of a car among many boxes and triggers; print JSON
@@ -30,6 +35,15 @@ public static class LaunchOptionsParser
 
     /// <summary>The benchmarks the executable knows.</summary>
     public static readonly IReadOnlyList<string> Benches = ["frame", "drive", "physics"];
+
+    /// <summary>The ad modes and how the ad networks behave in each for the whole run; normal leaves it to the scenes.</summary>
+    public static readonly IReadOnlyList<(string Name, AdConditions? Conditions)> AdModes =
+    [
+        ("normal", null),
+        ("instant", AdConditions.Instant),
+        ("nofill", AdConditions.NoFill),
+        ("offline", AdConditions.Offline),
+    ];
 
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string? error)
     {
@@ -89,6 +103,20 @@ public static class LaunchOptionsParser
                     }
 
                     break;
+                case "--ads":
+                    if (TakeValue(args, ref i, arg, out var mode, out error))
+                    {
+                        if (FindAdMode(mode!) is { } found)
+                        {
+                            options = options with { Ads = found.Conditions };
+                        }
+                        else
+                        {
+                            error = $"unknown ad mode '{mode}' (known: {string.Join(", ", AdModes.Select(known => known.Name))})";
+                        }
+                    }
+
+                    break;
                 case "--bench":
                     if (TakeValue(args, ref i, arg, out var bench, out error))
                     {
@@ -115,6 +143,19 @@ public static class LaunchOptionsParser
             : null;
         options = options with { Settings = settings };
         return error is null;
+    }
+
+    private static (string Name, AdConditions? Conditions)? FindAdMode(string name)
+    {
+        foreach (var mode in AdModes)
+        {
+            if (mode.Name == name)
+            {
+                return mode;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>Reads "KEY=VALUE" (text) or "KEY:int=N" (integer).</summary>

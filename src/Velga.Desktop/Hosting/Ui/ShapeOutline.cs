@@ -72,6 +72,37 @@ internal sealed class ShapeOutline
         SecondLoopStart = Count;
     }
 
+    /// <summary>
+    /// A polygon through the corners, in either turning order (it is stored clockwise), filled from
+    /// their average: convex shapes, and stars round their centre.
+    /// </summary>
+    public void Polygon(ReadOnlySpan<Vector2> corners)
+    {
+        var hub = Vector2.Zero;
+        float turning = 0f;
+        for (int i = 0; i < corners.Length; i++)
+        {
+            var a = corners[i];
+            var b = corners[(i + 1) % corners.Length];
+            hub += a;
+            turning += (a.X * b.Y) - (b.X * a.Y);
+        }
+
+        Begin(OutlineFill.Fan, corners.IsEmpty ? hub : hub / corners.Length);
+        bool clockwise = turning >= 0f;
+        for (int i = 0; i < corners.Length; i++)
+        {
+            Add(corners[clockwise ? i : corners.Length - 1 - i]);
+        }
+
+        if (Count > 1 && Vector2.DistanceSquared(points[Count - 1], points[0]) < SamePoint)
+        {
+            Count--;
+        }
+
+        SecondLoopStart = Count;
+    }
+
     /// <summary>The ellipse inside the rect, or the pie of it between two angles when a hub is wanted.</summary>
     public void Ellipse(ScreenRect rect, float fromDegrees, float toDegrees)
     {

@@ -5,7 +5,7 @@ namespace Velga.Engine.Assets.Files;
 
 /// <summary>
 /// The texture generators a file can ask for: the engine's basic patterns and the game's
-/// street surfaces. Every texture also takes "filter" and "repeat" over its generator's choice.
+/// street surfaces and UI icons. Every texture also takes "filter" and "repeat" over its generator's choice.
 /// </summary>
 internal static class TextureRecipes
 {
@@ -35,6 +35,7 @@ internal static class TextureRecipes
             ["bays"] = (name, p) => DrivingTextures.ParkingBays(Asphalt(name, p), p.Colour("line", Paint), Side(p, "lineWidth", 3), Side(p, "bay", 64)),
             ["bricks"] = Bricks,
             ["windows"] = Windows,
+            ["icon"] = IconTextures.Make,
             ["grass"] = (name, p) => DrivingTextures.Grass(
                 Noise(name, p, Color.FromBytes(0x3D, 0x7A, 0x2E), Color.FromBytes(0x5A, 0x9A, 0x3A), cell: 8),
                 p.Colour("blade", Color.FromBytes(0x7B, 0xB8, 0x4A)),

@@ -1,0 +1,26 @@
+using Velga.Engine.Mathematics;
+using Velga.Engine.Rendering;
+using Velga.Engine.Rendering.Icons;
+
+namespace Velga.Engine.Assets.Files;
+
+/// <summary>
+/// The "icon" texture generator: one of the game's UI icons (<see cref="UiIcons"/>) in white on
+/// clear for an image to tint, or in any ink on a disc or rounded square of its own colour.
+/// </summary>
+internal static class IconTextures
+{
+    private const int DefaultSide = 128;
+
+    private static readonly Dictionary<string, IconPlate> Plates =
+        Enum.GetValues<IconPlate>().ToDictionary(plate => plate.ToString(), StringComparer.Ordinal);
+
+    public static Texture Make(string name, AssetParameters p) => IconPainter.Paint(
+        name,
+        p.Whole("width", DefaultSide, 1, TextureRecipes.LargestSide),
+        p.Whole("height", DefaultSide, 1, TextureRecipes.LargestSide),
+        p.Choice("icon", UiIcons.All, "icon"),
+        p.Colour("color", Color.White),
+        p.Choice("plate", Plates, "plate", IconPlate.None),
+        p.Colour("plateColor", Color.FromBytes(0x2F, 0x80, 0xED)));
+}

@@ -1,0 +1,139 @@
+using Velga.Engine.Objects;
+using Velga.Engine.UI;
+using Velga.Game.Core;
+using Velga.Game.Level;
+using Velga.Game.Tests.Level;
+using Velga.Vehicles.Driving;
+
+namespace Velga.Game.Tests.Scenes;
+
+/// <summary>
+/// The shared level rig's buttons, pressed with the pointer in the shipped parking scene: each
+/// opens, closes and calls what its label says.
+/// </summary>
+[Collection(nameof(LevelFlags))]
+public sealed class LevelRigTests : IDisposable
+{
+    private const string Rig = "Level Rig";
+
+    private readonly ShippedGame game = new();
+
+    public LevelRigTests()
+    {
+        game.Store.SetString(SaveKeys.Mode, GameModes.Parking);
+        game.Store.SetString(SaveKeys.Level, "1");
+        game.Store.SetString(SaveKeys.Numbered(SaveKeys.ParkLevelPrefix, 2), SaveValues.LevelUnlocked);
+        Assert.Null(game.World.Scenes.LoadNow(SceneNames.VelgaParking));
+        game.Host.Run(2);
+    }
+
+    private GamePlay Play => game.World.FindComponent<GamePlay>()!;
+
+    public void Dispose()
+    {
+        InputMethodSetting.Current = InputMethod.TouchButtons;
+        game.Dispose();
+    }
+
+    [Fact]
+    public void The_start_button_brings_up_the_controls_and_the_engine_button_which_switches_its_look()
+    {
+        Assert.False(Find("Driving Controls").ActiveSelf);
+
+        Press("HUD/Start/Go");
+
+        Assert.True(Find("Driving Controls").ActiveInHierarchy && Find("HUD/Drive").ActiveInHierarchy);
+        Assert.False(Find("HUD/Start").ActiveSelf);
+        Press("HUD/Drive/Engine");
+        Assert.Same(Play.run, Find("HUD/Drive/Engine").GetComponent<UiImage>()!.Picture);
+        Assert.False(Play.message!.ActiveSelf);
+        Assert.Empty(game.Log.Errors);
+    }
+
+    [Fact]
+    public void Pause_stops_time_behind_the_pause_panel_and_resume_drives_on()
+    {
+        Press("HUD/Pause");
+
+        Assert.Equal(0f, game.World.Time.TimeScale);
+        Assert.True(Find("UI").GetChild(LevelPanels.Pause).ActiveSelf);
+        Press("UI/Pause/Resume");
+        Assert.Equal(1f, game.World.Time.TimeScale);
+        Assert.False(Find("UI/Pause").ActiveSelf);
+        Assert.True(Find("Driving Controls").ActiveSelf && Find("HUD/Drive").ActiveSelf);
+        Assert.False(Find("HUD/Start").ActiveSelf);
+    }
+
+    [Fact]
+    public void The_settings_panel_changes_the_weather_and_the_controls_until_it_is_closed()
+    {
+        var sky = game.World.Rendering.Sky!;
+
+        Press("HUD/Settings");
+        Assert.True(Find("UI/Settings").ActiveSelf);
+        Assert.Equal(0f, game.World.Time.TimeScale);
+        Press("UI/Settings/Night");
+        Assert.Equal(("SkyNight", 0.1f), (sky.SkyMaterial?.Name, Play.Dlight!.Intensity));
+        Press("UI/Settings/Day");
+        Assert.Equal(("SkyDay", 0.8f), (sky.SkyMaterial?.Name, Play.Dlight!.Intensity));
+        Press("UI/Settings/Steering");
+        Assert.Equal(InputMethod.SteeringWheel, InputMethodSetting.Current);
+        Press("UI/Settings/Close");
+
+        Assert.False(Find("UI/Settings").ActiveSelf);
+        Assert.Equal(1f, game.World.Time.TimeScale);
+    }
+
+    [Fact]
+    public void The_level_panel_shows_which_levels_are_open_and_plays_the_one_pressed()
+    {
+        Press("HUD/Pause");
+        Press("UI/Pause/Levels");
+
+        Assert.True(Find("UI/Level Select").ActiveSelf);
+        Assert.Equal([true, false, false], Play.Levels.Select(button => button!.ActiveSelf));
+        Assert.Equal([false, true, true], Play.LockedLevels.Select(look => look!.ActiveSelf));
+        Press("UI/Level Select/2");
+
+        Assert.Equal("2", game.Store.GetString(SaveKeys.Level));
+        Assert.True(Play.PlayLevels[1]!.ActiveSelf, "the scene did not restart at level 2");
+    }
+
+    /// <summary>The end panels, shown as the level's finish shows them: each button and where it leads.</summary>
+    [Theory]
+    [InlineData(LevelPanels.LevelComplete, "Next", "Level Select")]
+    [InlineData(LevelPanels.LevelFailed, "Skip", "Level Select")]
+    [InlineData(LevelPanels.TimeOver, "Menu", SceneNames.MainMenu)]
+    [InlineData(LevelPanels.LevelComplete, "Restart", SceneNames.VelgaParking)]
+    public void The_end_panels_lead_on_to_the_level_panel_the_menu_or_the_level_again(int panel, string button, string leadsTo)
+    {
+        var shown = Find("UI").GetChild(panel);
+        shown.SetActive(true);
+        game.Host.Run(1);
+        int loads = game.Log.Infos.Count(line => line.StartsWith("scene '", StringComparison.Ordinal));
+
+        Press($"UI/{shown.Name}/{button}");
+        game.Host.Run(10);
+
+        if (leadsTo == "Level Select")
+        {
+            Assert.True(Find("UI/Level Select").ActiveSelf);
+        }
+        else
+        {
+            Assert.Equal(leadsTo, game.World.Scenes.Current!.Name);
+            Assert.Equal(loads + 1, game.Log.Infos.Count(line => line.StartsWith("scene '", StringComparison.Ordinal)));
+        }
+    }
+
+    private SceneObject Find(string path) => game.World.Scenes.Current!.FindByPath($"{Rig}/{path}") ?? throw new InvalidOperationException($"no {Rig}/{path}");
+
+    /// <summary>Clicks the middle of the object's rect, as a finger would, once a frame has laid out what the last press opened.</summary>
+    private void Press(string path)
+    {
+        game.Host.Step();
+        var rect = Find(path).GetComponent<UiRect>()!;
+        game.Host.Press(rect.ScreenRect.Center);
+        game.Host.Run(2);
+    }
+}
