@@ -1,0 +1,59 @@
+using Velga.Engine.Objects;
+using Velga.Engine.UI;
+using Velga.Vehicles;
+
+namespace Velga.Game.Frontend;
+
+/// <summary>
+/// The car screen's name plate: the name of the car the carousel shows and bars for its top
+/// speed, power and grip, read from the car's own controller so the menu never disagrees with
+/// how the car drives. It redraws only when the carousel moves.
+/// </summary>
+public sealed class CarNamePlate : Behaviour
+{
+    public UI_Manager? menu;
+
+    /// <summary>The cars' names as the player reads them, indexed like the menu's cars.</summary>
+    public string[] names = [];
+
+    public UiText? title;
+    public UiImage? speed;
+    public UiImage? power;
+    public UiImage? grip;
+
+    /// <summary>The figures at which a bar is full.</summary>
+    public float fullTopSpeedKmh = 200f;
+    public float fullPowerKw = 240f;
+    public float fullGrip = 1.4f;
+
+    private int shown = -1;
+
+    protected override void Enabled() => shown = -1;
+
+    protected override void Frame()
+    {
+        if (menu is null || menu.CurrentActiveCarIndex == shown)
+        {
+            return;
+        }
+
+        shown = menu.CurrentActiveCarIndex;
+        if (title is not null)
+        {
+            title.Text = shown >= 0 && shown < names.Length ? names[shown] : "";
+        }
+
+        var car = shown >= 0 && shown < menu.Cars.Length ? menu.Cars[shown]?.GetComponent<CarController>() : null;
+        Fill(speed, car?.Engine.TopSpeedKmh, fullTopSpeedKmh);
+        Fill(power, car?.Engine.PowerKw, fullPowerKw);
+        Fill(grip, car?.Tyres.Grip, fullGrip);
+    }
+
+    private static void Fill(UiImage? bar, float? figure, float full)
+    {
+        if (bar is not null)
+        {
+            bar.FillAmount = figure is { } value && full > 0f ? value / full : 0f;
+        }
+    }
+}
