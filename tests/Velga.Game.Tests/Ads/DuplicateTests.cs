@@ -1,9 +1,11 @@
 using Velga.Ads;
 using Velga.Game.Ads;
 
+using Velga.Game.Tests.Support;
+
 namespace Velga.Game.Tests.Ads;
 
-[Collection(AdManagerCollection.Name)]
+[Collection(ProcessWideState.Name)]
 public class DuplicateTests
 {
     [Fact]

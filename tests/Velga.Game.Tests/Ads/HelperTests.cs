@@ -3,9 +3,11 @@ using Velga.Ads;
 using Velga.Engine.Objects;
 using Velga.Game.Ads;
 
+using Velga.Game.Tests.Support;
+
 namespace Velga.Game.Tests.Ads;
 
-[Collection(AdManagerCollection.Name)]
+[Collection(ProcessWideState.Name)]
 public class HelperTests
 {
     [Fact]

@@ -9,13 +9,6 @@ using Velga.Game.Ads;
 
 namespace Velga.Game.Tests.Ads;
 
-/// <summary>The ad manager is one per process, so its tests never run beside each other.</summary>
-[CollectionDefinition(Name)]
-public sealed class AdManagerCollection
-{
-    public const string Name = "Ad manager";
-}
-
 /// <summary>
 /// A menu scene with the ad manager, its network settings and the fallback banner holder, and a
 /// level scene without them; the menu has run its first frame.

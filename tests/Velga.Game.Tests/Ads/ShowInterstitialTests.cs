@@ -2,9 +2,11 @@ using Velga.Ads;
 using Velga.Ads.Display;
 using Velga.Game.Ads;
 
+using Velga.Game.Tests.Support;
+
 namespace Velga.Game.Tests.Ads;
 
-[Collection(AdManagerCollection.Name)]
+[Collection(ProcessWideState.Name)]
 public class ShowInterstitialTests
 {
     /// <summary>The next request starts in the same call: unit 1 stays when it loads at once, else unit 2 replaces it.</summary>

@@ -1,9 +1,11 @@
 using Velga.Ads;
 using Velga.Ads.Display;
 
+using Velga.Game.Tests.Support;
+
 namespace Velga.Game.Tests.Ads;
 
-[Collection(AdManagerCollection.Name)]
+[Collection(ProcessWideState.Name)]
 public class ShowRewardedAdTests
 {
     private const int StartingCoins = 40;

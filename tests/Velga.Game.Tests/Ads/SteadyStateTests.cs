@@ -1,8 +1,10 @@
 using Velga.Ads;
 
+using Velga.Game.Tests.Support;
+
 namespace Velga.Game.Tests.Ads;
 
-[Collection(AdManagerCollection.Name)]
+[Collection(ProcessWideState.Name)]
 public class SteadyStateTests
 {
     [Fact]

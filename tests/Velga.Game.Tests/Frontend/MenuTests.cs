@@ -1,9 +1,11 @@
 using Velga.Game.Core;
 using Velga.Game.Frontend;
 
+using Velga.Game.Tests.Support;
+
 namespace Velga.Game.Tests.Frontend;
 
-[Collection(nameof(FreePlayFlag))]
+[Collection(ProcessWideState.Name)]
 public class MenuTests
 {
     [Fact]
@@ -207,6 +209,3 @@ public class MenuTests
     }
 }
 
-/// <summary>Tests that touch the menu's process-wide free-play flag run one at a time.</summary>
-[CollectionDefinition(nameof(FreePlayFlag))]
-public sealed class FreePlayFlag;

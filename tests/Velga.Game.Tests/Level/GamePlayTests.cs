@@ -4,9 +4,11 @@ using Velga.Game.Core;
 using Velga.Game.Level;
 using Velga.Vehicles.Driving;
 
+using Velga.Game.Tests.Support;
+
 namespace Velga.Game.Tests.Level;
 
-[Collection(nameof(LevelFlags))]
+[Collection(ProcessWideState.Name)]
 public class GamePlayTests
 {
     private static LevelFixture Washing(int car = 0, string level = "1") =>
@@ -292,7 +294,3 @@ public class GamePlayTests
         Assert.All(level.Game.Platform.OpenedLinks, link => Assert.StartsWith("https://", link, StringComparison.Ordinal));
     }
 }
-
-/// <summary>Tests that touch the level's process-wide flags and the driving input method run one at a time.</summary>
-[CollectionDefinition(nameof(LevelFlags))]
-public sealed class LevelFlags;

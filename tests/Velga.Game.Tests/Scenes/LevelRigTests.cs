@@ -2,8 +2,9 @@ using Velga.Engine.Objects;
 using Velga.Engine.UI;
 using Velga.Game.Core;
 using Velga.Game.Level;
-using Velga.Game.Tests.Level;
 using Velga.Vehicles.Driving;
+
+using Velga.Game.Tests.Support;
 
 namespace Velga.Game.Tests.Scenes;
 
@@ -11,7 +12,7 @@ namespace Velga.Game.Tests.Scenes;
 /// The shared level rig's buttons, pressed with the pointer in the shipped parking scene: each
 /// opens, closes and calls what its label says.
 /// </summary>
-[Collection(nameof(LevelFlags))]
+[Collection(ProcessWideState.Name)]
 public sealed class LevelRigTests : IDisposable
 {
     private const string Rig = "Level Rig";

@@ -3,7 +3,8 @@ using Velga.Game.Ads;
 using Velga.Game.Core;
 using Velga.Game.Frontend;
 using Velga.Game.Level;
-using Velga.Game.Tests.Ads;
+
+using Velga.Game.Tests.Support;
 
 namespace Velga.Game.Tests.Scenes;
 
@@ -11,7 +12,7 @@ namespace Velga.Game.Tests.Scenes;
 /// The shipped intro and menu played as a player would, by pressing what is on screen: from
 /// launch to a level in a bought car and back, and the menu's other ways through its screens.
 /// </summary>
-[Collection(AdManagerCollection.Name)]
+[Collection(ProcessWideState.Name)]
 public class MenuFlowTests
 {
     private const string Gate = "UI/HoldToStart";

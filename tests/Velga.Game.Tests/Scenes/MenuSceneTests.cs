@@ -4,12 +4,13 @@ using Velga.Engine.UI;
 using Velga.Game.Core;
 using Velga.Game.Frontend;
 using Velga.Game.Level;
-using Velga.Game.Tests.Ads;
+
+using Velga.Game.Tests.Support;
 
 namespace Velga.Game.Tests.Scenes;
 
 /// <summary>What the shipped intro and menu must hold for the menu's code to work on them.</summary>
-[Collection(AdManagerCollection.Name)]
+[Collection(ProcessWideState.Name)]
 public class MenuSceneTests
 {
     public static TheoryData<string> OwnScenes => new() { SceneNames.Intro, SceneNames.MainMenu };

@@ -2,12 +2,13 @@ using System.Globalization;
 using System.Numerics;
 using Velga.Game.Core;
 using Velga.Game.Level;
-using Velga.Game.Tests.Ads;
+
+using Velga.Game.Tests.Support;
 
 namespace Velga.Game.Tests.Scenes;
 
 /// <summary>Every scene file the game ships, loaded with the real assets and catalog. Menu scenes carry the ad manager, one per process.</summary>
-[Collection(AdManagerCollection.Name)]
+[Collection(ProcessWideState.Name)]
 public class ShippedScenesTests
 {
     private const int OneSecond = 60;
