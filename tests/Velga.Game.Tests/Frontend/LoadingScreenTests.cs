@@ -29,19 +29,27 @@ public class LoadingScreenTests
         return (bar, text);
     }
 
+    /// <summary>The menu with only its level loading screen, bar empty, running.</summary>
+    private static GameWorld LevelLoadingScreen(out LoadingWait2 loading)
+    {
+        LoadingWait2? made = null;
+        var game = Menu(scene =>
+        {
+            var screen = scene.CreateObject("LoadingScreen");
+            made = screen.AddComponent<LoadingWait2>();
+            (made.full, made.percentage) = Bar(scene, screen);
+        }).Start(SceneNames.MainMenu);
+        loading = made!;
+        return game;
+    }
+
     [Theory]
     [InlineData(GameModes.Wash, SceneNames.VelgaWash)]
     [InlineData(GameModes.Stunt, SceneNames.VelgaStunt)]
     [InlineData(GameModes.Parking, SceneNames.VelgaParking)]
     public void The_level_bar_counts_up_by_frames_shows_98_when_full_and_loads_the_mode_scene(string mode, string expectedScene)
     {
-        LoadingWait2? loading = null;
-        using var game = Menu(scene =>
-        {
-            var screen = scene.CreateObject("LoadingScreen");
-            loading = screen.AddComponent<LoadingWait2>();
-            (loading.full, loading.percentage) = Bar(scene, screen);
-        }).Start(SceneNames.MainMenu);
+        using var game = LevelLoadingScreen(out var loading);
         game.Store.SetString(SaveKeys.Mode, mode);
         var shown = new List<string>();
         game.World.Time.TimeScale = 0f;
@@ -49,7 +57,7 @@ public class LoadingScreenTests
         while (game.CurrentScene == SceneNames.MainMenu && shown.Count < 400)
         {
             game.World.Update(1f / 60f);
-            shown.Add(loading!.percentage!.Text);
+            shown.Add(loading.percentage!.Text);
             game.World.EndFrame();
         }
 
@@ -67,19 +75,13 @@ public class LoadingScreenTests
     [InlineData("wash")]
     public void With_no_known_mode_the_level_bar_stays_full_and_nothing_loads(string mode)
     {
-        LoadingWait2? loading = null;
-        using var game = Menu(scene =>
-        {
-            var screen = scene.CreateObject("LoadingScreen");
-            loading = screen.AddComponent<LoadingWait2>();
-            (loading.full, loading.percentage) = Bar(scene, screen);
-        }).Start(SceneNames.MainMenu);
+        using var game = LevelLoadingScreen(out var loading);
         game.Store.SetString(SaveKeys.Mode, mode);
 
         game.Host.Run(500);
 
         Assert.Equal(SceneNames.MainMenu, game.CurrentScene);
-        Assert.Equal("98 %", loading!.percentage!.Text);
+        Assert.Equal("98 %", loading.percentage!.Text);
         Assert.Equal(1f, loading.full!.FillAmount);
     }
 
