@@ -1,10 +1,5 @@
-using System.Globalization;
 using System.Numerics;
-using Velga.Engine.Objects;
 using Velga.Game.Core;
-using Velga.Game.Level;
-using Velga.Vehicles;
-using Velga.Vehicles.Driving;
 
 namespace Velga.Game.Tests.Scenes;
 
@@ -17,7 +12,6 @@ public class StuntDrivingTests
 {
     private const int Levels = 4;
     private const int Cars = 5;
-    private const int FramesPerSecond = 60;
 
     /// <summary>The inside radius of a stunt ring's hoop (the StuntRing torus scaled 1.25 in stunt-ring).</summary>
     private const float RingOpening = 3.5f;
@@ -35,19 +29,13 @@ public class StuntDrivingTests
     {
         for (int index = 0; index < Cars; index++)
         {
-            using var park = new StuntPark(level, index);
-            var start = park.Play.LevelCarPositions[level - 1]!.Transform;
+            using var park = new LevelDriving(GameModes.Stunt, level, index);
 
-            park.Game.Host.Run(FramesPerSecond);
+            park.Settle(seconds: 1f);
 
             string which = $"level {level}, car {index}";
-            var car = park.Car;
-            Assert.Equal(4, car.GroundedWheels);
-            Assert.True(car.Transform.Up.Y > 0.99f, $"{which}: tilted, up is {car.Transform.Up}");
-            Assert.True(car.Body!.Velocity.Length() < 0.05f, $"{which}: still moving at {car.Body.Velocity}");
-            Assert.True(Flat(car.Transform.Position - start.Position).Length() < 0.1f, $"{which}: rolled from {start.Position} to {car.Transform.Position}");
-            Assert.True(Vector3.Dot(car.Transform.Forward, start.Forward) > 0.999f, $"{which}: turned away from the start's heading");
-            Assert.True(park.OnTrackLane(car.Transform.Position), $"{which}: the start {start.Position} is not on a lane of the level's track");
+            park.AssertAtRestOnTheStart(which);
+            Assert.True(OnTrackLane(park, park.Car.Transform.Position), $"{which}: the start {park.Start.Position} is not on a lane of the level's track");
         }
     }
 
@@ -55,9 +43,9 @@ public class StuntDrivingTests
     [MemberData(nameof(AllLevels))]
     public void Every_ring_of_a_level_hangs_over_solid_ground_with_its_opening_clear(int level)
     {
-        using var park = new StuntPark(level, car: 0);
+        using var park = new LevelDriving(GameModes.Stunt, level, car: 0);
         park.Game.Host.Run(1);
-        var rings = park.Rings();
+        var rings = park.Numbered("Ring");
 
         Assert.True(rings.Count >= 3, $"level {level} has {rings.Count} rings");
         Assert.NotNull(park.Content.FindChild("Finish Area"));
@@ -66,7 +54,7 @@ public class StuntDrivingTests
             var centre = ring.Transform.Position;
             var through = ring.Transform.Forward;
             Assert.True(
-                park.Raycast(centre, -Vector3.UnitY, 8f, out var below),
+                Raycast(park, centre, -Vector3.UnitY, 8f, out var below),
                 $"level {level} {ring.Name}: nothing under it within 8 m");
             Assert.True(below > 1.5f, $"level {level} {ring.Name}: only {below:F2} m above the ground, too low to drive through");
 
@@ -77,7 +65,7 @@ public class StuntDrivingTests
                 foreach (var direction in new[] { through, -through })
                 {
                     Assert.False(
-                        park.Raycast(point, direction, 4f, out float distance),
+                        Raycast(park, point, direction, 4f, out float distance),
                         $"level {level} {ring.Name}: its opening is blocked {distance:F2} m from {point}");
                 }
             }
@@ -88,18 +76,17 @@ public class StuntDrivingTests
     [MemberData(nameof(AllCars))]
     public void Full_throttle_from_level_1s_start_climbs_the_first_ramp_and_goes_through_the_first_ring(int index)
     {
-        using var park = new StuntPark(level: 1, index);
+        using var park = new LevelDriving(GameModes.Stunt, level: 1, index);
         var ring = park.Content.FindChild("Ring 1")!.Transform;
         var car = park.Car;
-        park.Game.Host.Run(FramesPerSecond / 2);
-        var driver = new ScriptedDriving { Throttle = 1f };
-        DriverInput.Of(park.Game.World).AddSource(driver);
+        park.Settle(seconds: 0.5f);
+        park.TakeTheWheel().Throttle = 1f;
 
         float highest = 0f;
         Vector3? crossing = null;
         float side = Vector3.Dot(car.Transform.Position - ring.Position, ring.Forward);
         Assert.True(side < 0f, "the first ring is not ahead of the start");
-        for (int frame = 0; frame < 30 * FramesPerSecond && crossing is null; frame++)
+        for (int frame = 0; frame < 30 * LevelDriving.FramesPerSecond && crossing is null; frame++)
         {
             var before = car.Transform.Position;
             park.Game.Host.Step();
@@ -119,68 +106,15 @@ public class StuntDrivingTests
         Assert.True(offset.Length() < RingOpening - 1f, $"car {index} passed {offset.Length():F2} m from the ring's centre, outside its opening");
     }
 
-    private static Vector3 Flat(Vector3 v) => v with { Y = 0f };
+    /// <summary>Whether a point lies on one of the level's painted track lanes.</summary>
+    private static bool OnTrackLane(LevelDriving park, Vector3 point) =>
+        park.Content.FindChild("Track")!.Children.Any(lane => LevelDriving.Covers(lane.Transform, point));
 
-    /// <summary>The stunt scene loaded as the menu would open it: the mode, a level and a car in the store.</summary>
-    private sealed class StuntPark : IDisposable
+    /// <summary>A ray against the solid world, passing through the car.</summary>
+    private static bool Raycast(LevelDriving park, Vector3 origin, Vector3 direction, float range, out float distance)
     {
-        public StuntPark(int level, int car)
-        {
-            Game = new ShippedGame();
-            Game.Store.SetString(SaveKeys.Mode, GameModes.Stunt);
-            Game.Store.SetString(SaveKeys.Level, level.ToString(CultureInfo.InvariantCulture));
-            Game.Store.SetInt(SaveKeys.SelectedVehicle, car);
-            Assert.Null(Game.World.Scenes.LoadNow(SceneNames.VelgaStunt));
-            Play = Game.World.FindComponent<GamePlay>()!;
-            Content = Play.PlayLevels[level - 1]!;
-            Car = Play.Cars[car]!.GetComponent<CarController>()!;
-            Assert.True(Content.ActiveInHierarchy, $"level {level}'s content is not shown");
-        }
-
-        public ShippedGame Game { get; }
-
-        public GamePlay Play { get; }
-
-        public SceneObject Content { get; }
-
-        public CarController Car { get; }
-
-        /// <summary>"Ring 1", "Ring 2", ... of the level, in order, up to the first missing number.</summary>
-        public List<SceneObject> Rings()
-        {
-            var rings = new List<SceneObject>();
-            for (int n = 1; Content.FindChild($"Ring {n}") is { } ring; n++)
-            {
-                rings.Add(ring);
-            }
-
-            return rings;
-        }
-
-        /// <summary>Whether a point lies on one of the level's painted track lanes (planes scaled to their size).</summary>
-        public bool OnTrackLane(Vector3 point)
-        {
-            foreach (var lane in Content.FindChild("Track")!.Children)
-            {
-                var local = Vector3.Transform(point - lane.Transform.Position, Quaternion.Inverse(lane.Transform.Rotation));
-                var half = lane.Transform.LocalScale / 2f;
-                if (Math.Abs(local.X) <= half.X && Math.Abs(local.Z) <= half.Z)
-                {
-                    return true;
-                }
-            }
-
-            return false;
-        }
-
-        /// <summary>A ray against the solid world, passing through the car.</summary>
-        public bool Raycast(Vector3 origin, Vector3 direction, float range, out float distance)
-        {
-            bool hit = Game.World.Physics.Raycast(origin, direction, range, out var result, ignore: Car.Body);
-            distance = result.Distance;
-            return hit;
-        }
-
-        public void Dispose() => Game.Dispose();
+        bool hit = park.Game.World.Physics.Raycast(origin, direction, range, out var result, ignore: park.Car.Body);
+        distance = result.Distance;
+        return hit;
     }
 }
