@@ -18,9 +18,10 @@ public sealed class FullScreenAd
     private readonly Action? reachedEnd;
     private readonly Action<bool> closed;
 
-    private FullScreenAd(FullScreenKind kind, HouseAd content, bool isTest, float countdown, Action? reachedEnd, Action<bool> closed)
+    private FullScreenAd(FullScreenKind kind, HouseAd content, bool isTest, bool isRewarded, float countdown, Action? reachedEnd, Action<bool> closed)
     {
         Kind = kind;
+        IsRewarded = isRewarded;
         Content = content;
         IsTest = isTest;
         Countdown = countdown;
@@ -29,6 +30,9 @@ public sealed class FullScreenAd
     }
 
     public FullScreenKind Kind { get; }
+
+    /// <summary>A video that pays the player for watching it to the end: hosts count down to the reward.</summary>
+    public bool IsRewarded { get; }
 
     public HouseAd Content { get; }
 
@@ -55,11 +59,11 @@ public sealed class FullScreenAd
 
     /// <summary>A promotion that can be closed after its countdown; closed tells whether it ran out.</summary>
     internal static FullScreenAd Interstitial(HouseAd content, bool isTest, Action<bool> closed) =>
-        new(FullScreenKind.Interstitial, content, isTest, InterstitialCountdown, null, closed);
+        new(FullScreenKind.Interstitial, content, isTest, isRewarded: false, InterstitialCountdown, null, closed);
 
     /// <summary>A skippable video; reachedEnd runs when it has played, closed tells whether it was watched to the end.</summary>
-    internal static FullScreenAd Video(HouseAd content, bool isTest, Action? reachedEnd, Action<bool> closed) =>
-        new(FullScreenKind.Video, content, isTest, VideoLength, reachedEnd, closed);
+    internal static FullScreenAd Video(HouseAd content, bool isTest, bool isRewarded, Action? reachedEnd, Action<bool> closed) =>
+        new(FullScreenKind.Video, content, isTest, isRewarded, VideoLength, reachedEnd, closed);
 
     /// <summary>One frame: a press acts on the buttons as they were drawn, then the countdown runs on.</summary>
     internal void Tick(float unscaledDelta, InputState input, (int Width, int Height) window)

@@ -66,6 +66,20 @@ public class VideoNetworkTests
         Assert.Equal([expected], results);
     }
 
+    [Theory]
+    [InlineData(VideoAdNetwork.RewardedPlacement, true)]
+    [InlineData(VideoAdNetwork.DefaultPlacement, false)]
+    [InlineData(null, false)]
+    public void Only_the_rewarded_placement_counts_down_to_a_reward(string? placement, bool rewarded)
+    {
+        using var rig = new AdRig(video: AdConditions.Instant);
+        rig.Networks.Video.Initialize("game", testMode: false);
+
+        rig.Networks.Video.Show(placement);
+
+        Assert.Equal(rewarded, rig.Screen.FullScreen!.IsRewarded);
+    }
+
     [Fact]
     public void A_shown_placement_loads_its_next_video_and_a_covered_screen_fails_the_show()
     {

@@ -12,5 +12,5 @@ public sealed class RewardedAd : FullScreenDisplayAd
     public event EventHandler? RewardEarned;
 
     private protected override FullScreenAd Present(HouseAd content) =>
-        FullScreenAd.Video(content, IsTestAd, () => Networks.Notify(() => RewardEarned?.Invoke(this, EventArgs.Empty)), _ => RaiseClosed());
+        FullScreenAd.Video(content, IsTestAd, isRewarded: true, () => Networks.Notify(() => RewardEarned?.Invoke(this, EventArgs.Empty)), _ => RaiseClosed());
 }

@@ -68,9 +68,11 @@ public sealed class VideoAdNetwork
     /// <summary>Shows the placement's video; one not ready, or a screen already covered, reports Failed at once.</summary>
     public void Show(string? placementId, ShowOptions? options)
     {
-        var placement = Find(string.IsNullOrEmpty(placementId) ? DefaultPlacement : placementId);
+        string id = string.IsNullOrEmpty(placementId) ? DefaultPlacement : placementId;
+        var placement = Find(id);
         if (placement?.Content is not { } content
-            || !networks.Screen.TryOpen(FullScreenAd.Video(content, TestMode, null, watched => Report(options, watched ? ShowResult.Finished : ShowResult.Skipped))))
+            || !networks.Screen.TryOpen(FullScreenAd.Video(
+                content, TestMode, isRewarded: id == RewardedPlacement, null, watched => Report(options, watched ? ShowResult.Finished : ShowResult.Skipped))))
         {
             Report(options, ShowResult.Failed);
             return;

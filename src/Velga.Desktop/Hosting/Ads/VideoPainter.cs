@@ -7,18 +7,20 @@ namespace Velga.Desktop.Hosting.Ads;
 
 /// <summary>
 /// A video ad over the whole window. While it plays: the footage, the "Ad" chip with the seconds
-/// to the reward, the game's name and a play button, a progress line along the bottom and the
+/// to the reward (or to the end, for a video that pays nothing), the game's name and a play button, a progress line along the bottom and the
 /// skip button. Once it has played: the footage stopped and dimmed under the promotion card as
-/// an end card, the reward earned and the close button.
+/// an end card, the reward earned (or thanks) and the close button.
 /// </summary>
 internal sealed class VideoPainter(AdCanvas canvas, RoadScene footage, AdBadge badge, AdMarker marker, PromotionCard card, CornerButtons buttons)
 {
     private const string Play = "PLAY";
     private const string RewardEarned = "Reward earned";
+    private const string Watched = "Thanks for watching";
 
     private static readonly Color Earned = Color.FromBytes(0x3D, 0xDC, 0x84);
 
     private readonly CountdownLabels rewardIn = new("Reward in ", "…");
+    private readonly CountdownLabels endsIn = new("Video ends in ", "…");
 
     public void Paint(FullScreenAd ad, int width, int height)
     {
@@ -28,12 +30,13 @@ internal sealed class VideoPainter(AdCanvas canvas, RoadScene footage, AdBadge b
         {
             canvas.Rect(screen, AdColors.Dim);
             card.Paint(card.Place(width, height), ad.Content, ad.IsTest);
-            Status(RewardEarned, ad.IsTest, earned: true);
+            Status(ad.IsRewarded ? RewardEarned : Watched, ad.IsTest, earned: ad.IsRewarded);
             buttons.Close(FullScreenLayout.CloseButton(width, height));
             return;
         }
 
-        Status(rewardIn.For(CountdownLabels.WholeSecondsLeft(ad)), ad.IsTest, earned: false);
+        var countdown = ad.IsRewarded ? rewardIn : endsIn;
+        Status(countdown.For(CountdownLabels.WholeSecondsLeft(ad)), ad.IsTest, earned: false);
         TitlePanel(screen, ad.Content);
         Progress(screen, ad);
         buttons.Skip(FullScreenLayout.SkipButton(width, height));
