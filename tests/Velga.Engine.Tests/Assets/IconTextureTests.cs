@@ -23,6 +23,7 @@ public sealed class IconTextureTests : IDisposable
     {
         { "play", new(0.6f, 0f), new(-0.6f, 0f) },
         { "next", new(0.3f, 0f), new(-0.3f, 0f) },
+        { "previous", new(-0.3f, 0f), new(0.3f, 0f) },
         { "star", new(0f, -0.78f), new(0f, 0.8f) },
         { "pause", new(0.32f, 0f), Vector2.Zero },
         { "moon", new(-0.5f, 0.3f), new(0.36f, -0.3f) },

@@ -27,6 +27,7 @@ public static class UiIcons
         ["home"] = Home,
         ["restart"] = Restart,
         ["next"] = p => Polyline(p, 0.16f, [new(-0.3f, -0.62f), new(0.32f, 0f), new(-0.3f, 0.62f)]),
+        ["previous"] = p => Polyline(p, 0.16f, [new(0.3f, -0.62f), new(-0.32f, 0f), new(0.3f, 0.62f)]),
         ["lock"] = Lock,
         ["coin"] = Coin,
         ["star"] = p => Star(p, new(0f, 0.06f), 0.92f, 0.42f) - 0.04f,
