@@ -1,6 +1,5 @@
 using Velga.Ads;
 using Velga.Game.Ads;
-
 using Velga.Game.Tests.Support;
 
 namespace Velga.Game.Tests.Ads;

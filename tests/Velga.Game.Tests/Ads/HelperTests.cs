@@ -2,7 +2,6 @@ using System.Numerics;
 using Velga.Ads;
 using Velga.Engine.Objects;
 using Velga.Game.Ads;
-
 using Velga.Game.Tests.Support;
 
 namespace Velga.Game.Tests.Ads;

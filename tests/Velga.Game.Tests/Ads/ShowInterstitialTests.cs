@@ -1,7 +1,6 @@
 using Velga.Ads;
 using Velga.Ads.Display;
 using Velga.Game.Ads;
-
 using Velga.Game.Tests.Support;
 
 namespace Velga.Game.Tests.Ads;

@@ -1,6 +1,5 @@
 using Velga.Ads;
 using Velga.Ads.Display;
-
 using Velga.Game.Tests.Support;
 
 namespace Velga.Game.Tests.Ads;

@@ -2,7 +2,6 @@ using Velga.Ads;
 using Velga.Ads.Display;
 using Velga.Ads.Video;
 using Velga.Game.Ads;
-
 using Velga.Game.Tests.Support;
 
 namespace Velga.Game.Tests.Ads;

@@ -1,5 +1,4 @@
 using Velga.Ads;
-
 using Velga.Game.Tests.Support;
 
 namespace Velga.Game.Tests.Ads;

@@ -1,6 +1,5 @@
 using Velga.Game.Core;
 using Velga.Game.Frontend;
-
 using Velga.Game.Tests.Support;
 
 namespace Velga.Game.Tests.Frontend;

@@ -3,7 +3,6 @@ using Velga.Engine.UI;
 using Velga.Game.Core;
 using Velga.Game.Level;
 using Velga.Vehicles.Driving;
-
 using Velga.Game.Tests.Support;
 
 namespace Velga.Game.Tests.Level;

@@ -3,7 +3,6 @@ using Velga.Game.Ads;
 using Velga.Game.Core;
 using Velga.Game.Frontend;
 using Velga.Game.Level;
-
 using Velga.Game.Tests.Support;
 
 namespace Velga.Game.Tests.Scenes;

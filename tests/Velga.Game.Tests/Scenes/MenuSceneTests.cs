@@ -4,7 +4,6 @@ using Velga.Engine.UI;
 using Velga.Game.Core;
 using Velga.Game.Frontend;
 using Velga.Game.Level;
-
 using Velga.Game.Tests.Support;
 
 namespace Velga.Game.Tests.Scenes;

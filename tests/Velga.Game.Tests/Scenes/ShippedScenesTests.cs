@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Velga.Game.Core;
 using Velga.Game.Level;
-
 using Velga.Game.Tests.Support;
 
 namespace Velga.Game.Tests.Scenes;
