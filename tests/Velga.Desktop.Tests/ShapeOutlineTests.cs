@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velga.Desktop.Hosting.Ui;
 using Velga.Engine.UI;
+using Velga.Engine.UI.Images;
 
 namespace Velga.Desktop.Tests;
 

@@ -132,7 +132,7 @@ public sealed class DrivingControlsTests : IDisposable
     [Fact]
     public void The_indicator_buttons_toggle_the_drivers_indicators_and_light_their_lamps()
     {
-        var lamp = Controls.FindChild("Indicators/Left/Lamp")!.GetComponent<Velga.Engine.UI.UiImage>()!;
+        var lamp = Controls.FindChild("Indicators/Left/Lamp")!.GetComponent<Velga.Engine.UI.Images.UiImage>()!;
         var offColour = lamp.Color;
 
         pad.Host.Press(pad.CentreOf("Driving Controls/Indicators/Left"));

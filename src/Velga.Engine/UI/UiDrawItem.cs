@@ -1,6 +1,8 @@
 using Velga.Engine.Mathematics;
 using Velga.Engine.Objects;
 using Velga.Engine.Rendering;
+using Velga.Engine.UI.Images;
+using Velga.Engine.UI.Text;
 
 namespace Velga.Engine.UI;
 

@@ -4,6 +4,9 @@ using Velga.Engine.Hosting;
 using Velga.Engine.Mathematics;
 using Velga.Engine.Objects;
 using Velga.Engine.Rendering;
+using Velga.Engine.UI.Controls;
+using Velga.Engine.UI.Images;
+using Velga.Engine.UI.Text;
 
 namespace Velga.Engine.UI;
 

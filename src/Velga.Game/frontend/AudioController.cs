@@ -1,7 +1,8 @@
 using Velga.Engine.Audio;
 using Velga.Engine.Objects;
 using Velga.Engine.Rendering;
-using Velga.Engine.UI;
+using Velga.Engine.UI.Controls;
+using Velga.Engine.UI.Images;
 using Velga.Game.Core;
 
 namespace Velga.Game.Frontend;

@@ -1,4 +1,5 @@
-using Velga.Engine.UI;
+using Velga.Engine.UI.Images;
+using Velga.Engine.UI.Text;
 
 namespace Velga.Game.Frontend;
 

@@ -1,5 +1,6 @@
 using Velga.Engine.Objects;
-using Velga.Engine.UI;
+using Velga.Engine.UI.Images;
+using Velga.Engine.UI.Text;
 using Velga.Game.Core;
 
 namespace Velga.Game.Frontend;

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Velga.Engine.UI;
+using Velga.Engine.UI.Text;
 
 namespace Velga.Game.Frontend;
 

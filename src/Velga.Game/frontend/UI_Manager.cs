@@ -2,7 +2,8 @@ using Velga.Engine.Audio;
 using Velga.Engine.Objects;
 using Velga.Engine.Rendering;
 using Velga.Engine.Timing;
-using Velga.Engine.UI;
+using Velga.Engine.UI.Images;
+using Velga.Engine.UI.Text;
 using Velga.Game.Ads;
 using Velga.Game.Core;
 

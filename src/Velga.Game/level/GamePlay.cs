@@ -2,7 +2,7 @@ using Velga.Engine.Audio;
 using Velga.Engine.Objects;
 using Velga.Engine.Rendering;
 using Velga.Engine.Timing;
-using Velga.Engine.UI;
+using Velga.Engine.UI.Images;
 using Velga.Game.Ads;
 using Velga.Game.Core;
 using Velga.Vehicles.Cameras;

@@ -1,6 +1,7 @@
 using Velga.Engine.Objects;
 using Velga.Engine.Timing;
 using Velga.Engine.UI;
+using Velga.Engine.UI.Images;
 using Velga.Game.Core;
 
 namespace Velga.Game.Level;

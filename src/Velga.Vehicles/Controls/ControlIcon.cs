@@ -1,5 +1,5 @@
 using Velga.Engine.Objects;
-using Velga.Engine.UI;
+using Velga.Engine.UI.Images;
 
 namespace Velga.Vehicles.Controls;
 

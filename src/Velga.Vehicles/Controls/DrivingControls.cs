@@ -2,6 +2,7 @@ using Velga.Engine;
 using Velga.Engine.Mathematics;
 using Velga.Engine.Objects;
 using Velga.Engine.UI;
+using Velga.Engine.UI.Images;
 using Velga.Vehicles.Driving;
 
 namespace Velga.Vehicles.Controls;

@@ -1,4 +1,4 @@
-using Velga.Engine.UI;
+using Velga.Engine.UI.Controls;
 
 namespace Velga.Vehicles.Controls;
 

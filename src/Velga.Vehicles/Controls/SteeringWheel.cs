@@ -2,6 +2,7 @@ using System.Numerics;
 using Velga.Engine.Input;
 using Velga.Engine.Mathematics;
 using Velga.Engine.UI;
+using Velga.Engine.UI.Controls;
 
 namespace Velga.Vehicles.Controls;
 

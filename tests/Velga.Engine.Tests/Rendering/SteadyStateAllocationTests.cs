@@ -4,6 +4,8 @@ using Velga.Engine.Rendering;
 using Velga.Engine.Tests.Core;
 using Velga.Engine.Tests.UI;
 using Velga.Engine.UI;
+using Velga.Engine.UI.Images;
+using Velga.Engine.UI.Text;
 
 namespace Velga.Engine.Tests.Rendering;
 

@@ -1,7 +1,8 @@
 using Velga.Engine.Input;
 using Velga.Engine.Scenes;
 using Velga.Engine.Tests.Core;
-using Velga.Engine.UI;
+using Velga.Engine.UI.Controls;
+using Velga.Engine.UI.Text;
 
 namespace Velga.Engine.Tests.UI;
 

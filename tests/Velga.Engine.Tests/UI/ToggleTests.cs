@@ -1,7 +1,7 @@
 using Velga.Engine.Objects;
 using Velga.Engine.Scenes;
 using Velga.Engine.Tests.Core;
-using Velga.Engine.UI;
+using Velga.Engine.UI.Controls;
 
 namespace Velga.Engine.Tests.UI;
 

@@ -4,6 +4,8 @@ using Velga.Engine.Input;
 using Velga.Engine.Objects;
 using Velga.Engine.Scenes;
 using Velga.Engine.UI;
+using Velga.Engine.UI.Controls;
+using Velga.Engine.UI.Images;
 
 namespace Velga.Engine.Tests.UI;
 

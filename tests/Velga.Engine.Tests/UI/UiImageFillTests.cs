@@ -1,4 +1,5 @@
 using Velga.Engine.UI;
+using Velga.Engine.UI.Images;
 
 namespace Velga.Engine.Tests.UI;
 

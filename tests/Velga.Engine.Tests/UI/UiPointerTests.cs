@@ -5,6 +5,9 @@ using Velga.Engine.Rendering;
 using Velga.Engine.Scenes;
 using Velga.Engine.Tests.Core;
 using Velga.Engine.UI;
+using Velga.Engine.UI.Controls;
+using Velga.Engine.UI.Images;
+using Velga.Engine.UI.Text;
 
 namespace Velga.Engine.Tests.UI;
 

@@ -1,6 +1,7 @@
 using Velga.Engine.Audio;
 using Velga.Engine.Rendering;
-using Velga.Engine.UI;
+using Velga.Engine.UI.Controls;
+using Velga.Engine.UI.Images;
 using Velga.Game.Core;
 using Velga.Game.Frontend;
 using Velga.Game.Tests.Support;

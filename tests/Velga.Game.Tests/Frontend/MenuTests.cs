@@ -72,7 +72,7 @@ public class MenuTests
         Assert.True(ui.LockIcon!.ActiveSelf);
         Assert.False(ui.SelectButton!.ActiveSelf);
         Assert.Equal(("900", "Buy"), (ui.carcost!.Text, menu.SelectLabel));
-        Assert.Same(MenuFixture.BuyPicture, ui.SelectButton.GetComponent<Engine.UI.UiImage>()!.Picture);
+        Assert.Same(MenuFixture.BuyPicture, ui.SelectButton.GetComponent<Engine.UI.Images.UiImage>()!.Picture);
 
         menu.Game.Host.Step();
         Assert.False(ui.CarsSelection!.FindChild("Next")!.ActiveSelf);
@@ -101,7 +101,7 @@ public class MenuTests
         Assert.True(ui.CarsSelection!.ActiveSelf);
         if (bought)
         {
-            Assert.Same(MenuFixture.SelectPicture, ui.SelectButton!.GetComponent<Engine.UI.UiImage>()!.Picture);
+            Assert.Same(MenuFixture.SelectPicture, ui.SelectButton!.GetComponent<Engine.UI.Images.UiImage>()!.Picture);
             ui.SaveSelectedVehicleAndAds();
             Assert.Equal(1, store.GetInt("SelectedVehicle"));
             Assert.True(ui.ModeSelection!.ActiveSelf);
@@ -157,7 +157,7 @@ public class MenuTests
         for (int i = 0; i < 60; i++)
         {
             ui.ShowNextPanel();
-            drawn.Add(ui.Fake_Loading_Panel!.GetComponent<Engine.UI.UiImage>()!.Picture!.Name);
+            drawn.Add(ui.Fake_Loading_Panel!.GetComponent<Engine.UI.Images.UiImage>()!.Picture!.Name);
             ui.StopAllSequences();
         }
 

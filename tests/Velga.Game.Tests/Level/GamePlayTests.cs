@@ -1,9 +1,9 @@
 using System.Numerics;
-using Velga.Engine.UI;
+using Velga.Engine.UI.Images;
 using Velga.Game.Core;
 using Velga.Game.Level;
-using Velga.Vehicles.Driving;
 using Velga.Game.Tests.Support;
+using Velga.Vehicles.Driving;
 
 namespace Velga.Game.Tests.Level;
 

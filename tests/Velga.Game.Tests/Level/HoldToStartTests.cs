@@ -1,4 +1,5 @@
 using Velga.Engine.UI;
+using Velga.Engine.UI.Images;
 using Velga.Game.Core;
 using Velga.Game.Level;
 using Velga.Game.Tests.Support;

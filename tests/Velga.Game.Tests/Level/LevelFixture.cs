@@ -3,7 +3,7 @@ using Velga.Engine.Audio;
 using Velga.Engine.Objects;
 using Velga.Engine.Rendering;
 using Velga.Engine.Scenes;
-using Velga.Engine.UI;
+using Velga.Engine.UI.Images;
 using Velga.Game.Core;
 using Velga.Game.Level;
 using Velga.Game.Tests.Support;

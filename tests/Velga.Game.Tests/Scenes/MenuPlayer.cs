@@ -4,6 +4,7 @@ using Velga.Engine.Hosting;
 using Velga.Engine.Objects;
 using Velga.Engine.Storage;
 using Velga.Engine.UI;
+using Velga.Engine.UI.Text;
 using Velga.Game.Ads;
 using Velga.Game.Core;
 

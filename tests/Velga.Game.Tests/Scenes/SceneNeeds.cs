@@ -1,7 +1,7 @@
 using System.Globalization;
 using Velga.Engine.Objects;
 using Velga.Engine.Scenes;
-using Velga.Engine.UI;
+using Velga.Engine.UI.Images;
 using Velga.Game.Core;
 using Velga.Game.Level;
 using Velga.Vehicles.Cameras;

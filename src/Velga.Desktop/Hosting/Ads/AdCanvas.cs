@@ -3,6 +3,7 @@ using Raylib_cs;
 using Velga.Desktop.Hosting.Graphics;
 using Velga.Desktop.Hosting.Ui;
 using Velga.Engine.UI;
+using Velga.Engine.UI.Text;
 using Color = Velga.Engine.Mathematics.Color;
 
 namespace Velga.Desktop.Hosting.Ads;

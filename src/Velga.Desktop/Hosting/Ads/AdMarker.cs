@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velga.Engine.UI;
+using Velga.Engine.UI.Text;
 
 namespace Velga.Desktop.Hosting.Ads;
 

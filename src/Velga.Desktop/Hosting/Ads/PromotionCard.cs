@@ -2,6 +2,7 @@ using System.Numerics;
 using Velga.Ads;
 using Velga.Engine.Mathematics;
 using Velga.Engine.UI;
+using Velga.Engine.UI.Text;
 
 namespace Velga.Desktop.Hosting.Ads;
 

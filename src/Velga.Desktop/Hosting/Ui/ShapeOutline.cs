@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velga.Engine.UI;
+using Velga.Engine.UI.Images;
 
 namespace Velga.Desktop.Hosting.Ui;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Velga.Desktop.Hosting.Graphics;
 using Velga.Engine.UI;
+using Velga.Engine.UI.Text;
 
 namespace Velga.Desktop.Hosting.Ui;
 

@@ -1,4 +1,4 @@
-using Velga.Engine.UI;
+using Velga.Engine.UI.Text;
 
 namespace Velga.Desktop.Hosting.Ui;
 

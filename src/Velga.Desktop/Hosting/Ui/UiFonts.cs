@@ -1,6 +1,6 @@
 using Raylib_cs;
 using Velga.Engine.Diagnostics;
-using Velga.Engine.UI;
+using Velga.Engine.UI.Text;
 
 namespace Velga.Desktop.Hosting.Ui;
 

@@ -1,6 +1,7 @@
 using Raylib_cs;
 using Velga.Desktop.Hosting.Graphics;
 using Velga.Engine.UI;
+using Velga.Engine.UI.Images;
 
 namespace Velga.Desktop.Hosting.Ui;
 

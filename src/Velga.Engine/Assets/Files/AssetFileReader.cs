@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Velga.Engine.Scenes.Files;
+using Velga.Engine.Scenes.Files.Reading;
 
 namespace Velga.Engine.Assets.Files;
 

@@ -1,4 +1,5 @@
 using Velga.Engine.Scenes.Files;
+using Velga.Engine.Scenes.Files.Reading;
 
 namespace Velga.Engine.Assets.Files;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using Velga.Engine.Mathematics;
 using Velga.Engine.Scenes.Files;
+using Velga.Engine.Scenes.Files.Values;
 
 namespace Velga.Engine.Assets.Files;
 

@@ -1,3 +1,5 @@
+using Velga.Engine.Scenes.Files.Reading;
+
 namespace Velga.Engine.Scenes.Files;
 
 /// <summary>Reads scenes/build.json, { "scenes": ["Intro", "MainMenu", ...] }: the scenes in build order.</summary>

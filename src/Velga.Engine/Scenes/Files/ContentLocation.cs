@@ -1,3 +1,5 @@
+using Velga.Engine.Scenes.Files.Reading;
+
 namespace Velga.Engine.Scenes.Files;
 
 /// <summary>

@@ -1,3 +1,6 @@
+using Velga.Engine.Scenes.Files.Building;
+using Velga.Engine.Scenes.Files.Reading;
+
 namespace Velga.Engine.Scenes.Files;
 
 /// <summary>
