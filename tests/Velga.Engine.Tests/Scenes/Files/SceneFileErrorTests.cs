@@ -57,6 +57,11 @@ public sealed class SceneFileErrorTests : IDisposable
         { "unresolved call target", Call("""{ "target": "/Van", "operation": "SetActive", "argument": true }"""), null, ["field 'onFinish[0].target': no object at '/Van'"] },
         { "call to a missing component", Call("""{ "target": "/Car", "component": "Counter", "operation": "Bump" }"""), null, ["field 'onFinish[0].target': /Car has no Counter component"] },
         { "unknown call key", Call("""{ "target": "/Car", "operation": "Bump", "delay": 1 }"""), null, ["field 'onFinish[0]': unknown key 'delay'; a call takes target, component"] },
+        { "required reference not set", Tow("\"stops\": [\"/Car\"], \"plate\": \"T1\""), null, [$"{Scene}: /Car: component Tow: field 'hook': required, not set"] },
+        { "required list left empty", Tow("\"hook\": \"/Car\", \"plate\": \"T1\""), null, [$"{Scene}: /Car: component Tow: field 'stops': required, not set"] },
+        { "required list with an unset element", Tow("\"hook\": \"/Car\", \"stops\": [\"/Car\", null], \"plate\": \"T1\""), null, [$"{Scene}: /Car: component Tow: field 'stops[1]': required, not set"] },
+        { "required text left empty", Tow("\"hook\": \"/Car\", \"stops\": [\"/Car\"]"), null, [$"{Scene}: /Car: component Tow: field 'plate': required, not set"] },
+        { "required reference not set in a template", Objects("""{ "template": "bollard", "name": "P" }"""), """{ "name": "Bollard", "components": [ { "type": "Tow", "stops": [""], "plate": "T1" } ] }""", [$"{Template}: /P: component Tow: field 'hook': required, not set"] },
         { "unknown template", Objects("""{ "template": "ramp", "name": "Ramp" }"""), null, [$"{Scene}: /Ramp: unknown template 'ramp' (there is no content/templates/ramp.template.json)"] },
         { "overrides without a template", Objects("""{ "name": "Car", "overrides": {} }"""), null, [$"{Scene}: /Car: \"overrides\" only go with a \"template\""] },
         { "template cycle", Objects("""{ "template": "bollard", "name": "P" }"""), """{ "name": "Bollard", "children": [ { "template": "bollard" } ] }""", [$"{Template}: Bollard/children[0]: template cycle: bollard → bollard"] },
@@ -118,6 +123,8 @@ public sealed class SceneFileErrorTests : IDisposable
     private static string Objects(string objects) => $$"""{ "objects": [ {{objects}} ] }""";
 
     private static string Showcase(string fields) => Objects($$"""{ "name": "Car", "components": [ { "type": "Showcase", {{fields}} } ] }""");
+
+    private static string Tow(string fields) => Objects($$"""{ "name": "Car", "components": [ { "type": "Tow", {{fields}} } ] }""");
 
     private static string Call(string call) => Showcase($"\"onFinish\": [ {call} ]");
 

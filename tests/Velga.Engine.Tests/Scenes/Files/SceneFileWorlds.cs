@@ -12,7 +12,7 @@ internal static class SceneFileWorlds
     private static readonly string[] MaterialNames = ["Chrome", "Rubber", "Orange", "Blue"];
 
     public static ComponentCatalog Catalog { get; } =
-        ComponentCatalog.FromTypes(typeof(Showcase), typeof(Counter), typeof(Paint), typeof(Link), typeof(Fragile));
+        ComponentCatalog.FromTypes(typeof(Showcase), typeof(Counter), typeof(Paint), typeof(Link), typeof(Fragile), typeof(Tow));
 
     public static World Create(string contentDirectory, LogCapture capture)
     {

@@ -106,3 +106,16 @@ public sealed class Fragile : Component
 {
     public Fragile() => throw new InvalidOperationException("fragile by design");
 }
+
+/// <summary>A tow truck that cannot work without its hook and at least one stop.</summary>
+public sealed class Tow : Component
+{
+    [Required]
+    public SceneObject? hook;
+
+    [Required]
+    public List<SceneObject?> stops = [];
+
+    [Required]
+    public string plate = "";
+}

@@ -7,7 +7,8 @@ namespace Velga.Engine.Scenes.Files.Building;
 
 /// <summary>
 /// Builds read nodes into a dormant scene: every object and component first, then every field,
-/// so references can point at objects that come later in the file.
+/// so references can point at objects that come later in the file; a component left without a
+/// field it requires fails the build.
 /// </summary>
 internal sealed class SceneBuilder(Scene scene, ComponentCatalog catalog, AssetLibrary assets)
 {
@@ -29,6 +30,8 @@ internal sealed class SceneBuilder(Scene scene, ComponentCatalog catalog, AssetL
                 var at = new ContentLocation(value.Origin, PathOf(component.Owner), node.TypeName, name);
                 FieldWriter.Set(component, name, value.Json, at, values);
             }
+
+            RequiredFields.Check(component, new ContentLocation(node.Origin, PathOf(component.Owner), node.TypeName));
         }
     }
 
