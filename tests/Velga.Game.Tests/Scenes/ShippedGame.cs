@@ -20,12 +20,18 @@ internal sealed class ShippedGame : IDisposable
         Host = new HeadlessHost(World);
     }
 
-    /// <summary>The content folder beside Velga.sln, found by walking up from the test's output.</summary>
-    public static string Directory { get; } = FindContent();
+    /// <summary>The folder of Velga.sln, found by walking up from the test's output.</summary>
+    public static string Repository { get; } = FindRepository();
+
+    /// <summary>The content folder beside Velga.sln.</summary>
+    public static string Directory { get; } = Path.Combine(Repository, "content");
 
     /// <summary>Every scene file of the content folder, by scene name.</summary>
-    public static IEnumerable<string> SceneNames =>
-        System.IO.Directory.GetFiles(Path.Combine(Directory, "scenes"), "*.scene.json")
+    public static IEnumerable<string> SceneNames => SceneNamesIn(Directory);
+
+    /// <summary>Every scene file of a content folder, by scene name.</summary>
+    public static IEnumerable<string> SceneNamesIn(string contentDirectory) =>
+        System.IO.Directory.GetFiles(Path.Combine(contentDirectory, "scenes"), "*.scene.json")
             .Select(path => Path.GetFileName(path)[..^".scene.json".Length])
             .Order(StringComparer.Ordinal);
 
@@ -39,13 +45,13 @@ internal sealed class ShippedGame : IDisposable
 
     public void Dispose() => World.Dispose();
 
-    private static string FindContent()
+    private static string FindRepository()
     {
         for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
         {
             if (File.Exists(Path.Combine(folder.FullName, "Velga.sln")))
             {
-                return Path.Combine(folder.FullName, "content");
+                return folder.FullName;
             }
         }
 
