@@ -13,11 +13,7 @@ internal static class BuildListReader
         var json = files.TryRead(ContentFiles.BuildListPath) ?? throw at.Fail("no such file");
         JsonShape.ExpectObject(json, "a build list { \"scenes\": [...] }", at);
         JsonShape.ExpectKeys(json, Keys, "the build list", at);
-        if (!json.TryGetProperty("scenes", out var scenes))
-        {
-            throw at.Fail("missing \"scenes\"");
-        }
-
+        var scenes = JsonShape.Required(json, "scenes", at);
         var scenesAt = at.AtField("scenes");
         JsonShape.ExpectArray(scenes, "an array of scene names", scenesAt);
         var names = new List<string>();

@@ -51,10 +51,12 @@ internal static class JsonShape
         _ => throw at.Fail($"expected true or false, got {Describe(json)}"),
     };
 
+    /// <summary>The value of a key the object must have.</summary>
+    public static JsonElement Required(JsonElement json, string key, ContentLocation at) =>
+        json.TryGetProperty(key, out var value) ? value : throw at.Fail($"missing \"{key}\"");
+
     public static string RequiredString(JsonElement json, string key, ContentLocation at) =>
-        json.TryGetProperty(key, out var value)
-            ? ReadString(value, at.AtMember(key))
-            : throw at.Fail($"missing \"{key}\"");
+        ReadString(Required(json, key, at), at.AtMember(key));
 
     public static string? OptionalString(JsonElement json, string key, ContentLocation at) =>
         json.TryGetProperty(key, out var value) ? ReadString(value, at.AtMember(key)) : null;

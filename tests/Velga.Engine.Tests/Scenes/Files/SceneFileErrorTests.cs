@@ -10,6 +10,9 @@ public sealed class SceneFileErrorTests : IDisposable
     /// <summary>A template with a valid showcase on a child, for the override cases.</summary>
     private const string BollardTemplate = """{ "name": "Bollard", "children": [ { "name": "Tip", "components": [ { "type": "Showcase" } ] } ] }""";
 
+    /// <summary>A template with a row of three posts, each with a valid showcase, for the cases on one copy.</summary>
+    private const string RowTemplate = """{ "name": "Row", "children": [ { "name": "Post", "repeat": { "count": 3, "step": [0, 0, -5] }, "components": [ { "type": "Showcase" } ] } ] }""";
+
     private readonly TempContent content = new();
     private readonly LogCapture capture = new();
 
@@ -72,6 +75,29 @@ public sealed class SceneFileErrorTests : IDisposable
         { "override of a missing component", Instance("""{ "Tip": { "components": { "Counter": { "total": 1 } } } }"""), BollardTemplate, [$"{Scene}: /P: override 'Tip': component Counter: the object has no such component"] },
         { "unknown override key", Instance("""{ "Tip": { "name": "Nose" } }"""), BollardTemplate, [$"{Scene}: /P: override 'Tip': unknown key 'name'"] },
         { "bad value in an override", Instance("""{ "Tip": { "components": { "Showcase": { "laps": 1.5 } } } }"""), BollardTemplate, [$"{Scene}: /P/Tip: component Showcase: field 'laps': expected a whole number, got 1.5"] },
+        { "one-line override of a missing object", Instance("""{ "Nose/Showcase.laps": 1 }"""), BollardTemplate, [$"{Scene}: /P: override 'Nose/Showcase.laps': no object at that path inside the instance"] },
+        { "one-line override of a missing component", Instance("""{ "Tip/Counter.total": 1 }"""), BollardTemplate, [$"{Scene}: /P: override 'Tip/Counter.total': component Counter: the object has no such component"] },
+        { "one-line override of a component the root lacks", Instance("""{ "Showcase.laps": 1 }"""), BollardTemplate, [$"{Scene}: /P: override 'Showcase.laps': component Showcase: the object has no such component"] },
+        { "one-line override of an unknown field", Instance("""{ "Tip/Showcase.lapz": 1 }"""), BollardTemplate, [$"{Scene}: /P/Tip: component Showcase: field 'lapz': unknown field; Showcase has laps, timeLimit"] },
+        { "bad value in a one-line override", Instance("""{ "Tip/Showcase.laps": 1.5 }"""), BollardTemplate, [$"{Scene}: /P/Tip: component Showcase: field 'laps': expected a whole number, got 1.5"] },
+        // Inside the instance "Tip" would resolve; written in the scene, it starts at the scene roots.
+        { "one-line override reference from the scene", Instance("""{ "Tip/Showcase.target": "Tip" }"""), BollardTemplate, [$"{Scene}: /P/Tip: component Showcase: field 'target': no object at 'Tip'"] },
+        { "field path without a component", Instance("""{ "Tip/.laps": 1 }"""), BollardTemplate, [$"{Scene}: /P: override 'Tip/.laps': a field path is Component.field after the object's path"] },
+        { "field path without a field", Instance("""{ "Showcase.": 1 }"""), BollardTemplate, [$"{Scene}: /P: override 'Showcase.': a field path is Component.field after the object's path"] },
+        { "repeat that is not an object", Objects("""{ "name": "Cone", "repeat": 3 }"""), null, [$"{Scene}: /Cone: field 'repeat': expected a repeat {{ \"count\""] },
+        { "repeat without a count", Repeat("\"step\": [0, 0, 1]"), null, [$"{Scene}: /Cone: field 'repeat': missing \"count\""] },
+        { "repeat count below one", Repeat("\"count\": 0, \"step\": [0, 0, 1]"), null, [$"{Scene}: /Cone: field 'repeat.count': a repeat makes at least 1 copy, got 0"] },
+        { "fraction for a repeat count", Repeat("\"count\": 2.5, \"step\": [0, 0, 1]"), null, [$"{Scene}: /Cone: field 'repeat.count': expected a whole number, got 2.5"] },
+        { "repeat without a step", Repeat("\"count\": 2"), null, [$"{Scene}: /Cone: field 'repeat': missing \"step\""] },
+        { "short repeat step", Repeat("\"count\": 2, \"step\": [0, 1]"), null, [$"{Scene}: /Cone: field 'repeat.step': expected an array of 3 numbers, got [0, 1]"] },
+        { "fraction for the first number", Repeat("\"count\": 2, \"step\": [0, 0, 1], \"first\": 1.5"), null, [$"{Scene}: /Cone: field 'repeat.first': expected a whole number, got 1.5"] },
+        { "unknown repeat key", Repeat("\"count\": 2, \"step\": [0, 0, 1], \"gap\": 1"), null, [$"{Scene}: /Cone: field 'repeat': unknown key 'gap'; a repeat takes count, step, first"] },
+        { "repeat on a template's root", Objects("""{ "template": "bollard", "name": "P" }"""), """{ "name": "Bollard", "repeat": { "count": 2, "step": [1, 0, 0] } }""", [$"{Template}: Bollard: field 'repeat': a template's root is one object; repeat its instances instead"] },
+        { "unknown key in a child of a copy", Objects("""{ "name": "Lane", "repeat": { "count": 2, "step": [5, 0, 0] }, "children": [ { "name": "Cone", "colour": 1 } ] }"""), null, [$"{Scene}: /Lane 1/Cone: unknown key 'colour'"] },
+        { "unresolved reference in a copy", Objects("""{ "name": "Lane", "children": [ { "name": "Cone L", "repeat": { "count": 3, "step": [0, 0, -5], "first": 2 }, "components": [ { "type": "Link", "target": "/Lane/Cone L 1" } ] } ] }"""), null, [$"{Scene}: /Lane/Cone L 2: component Link: field 'target': no object at '/Lane/Cone L 1'"] },
+        { "bad value in a repeated child of a template", Objects("""{ "template": "bollard", "name": "P" }"""), """{ "name": "Bollard", "children": [ { "name": "Tip", "repeat": { "count": 2, "step": [0, 1, 0] }, "components": [ { "type": "Showcase", "laps": "x" } ] } ] }""", [$"{Template}: /P/Tip 1: component Showcase: field 'laps': expected a whole number, got \"x\""] },
+        { "bad value on one copy", Instance("""{ "Post 3/Showcase.laps": "x" }"""), RowTemplate, [$"{Scene}: /P/Post 3: component Showcase: field 'laps': expected a whole number, got \"x\""] },
+        { "override inside a repeated instance", Objects("""{ "template": "bollard", "name": "P", "repeat": { "count": 2, "step": [1, 0, 0] }, "overrides": { "Nose/Showcase.laps": 1 } }"""), BollardTemplate, [$"{Scene}: /P 1: override 'Nose/Showcase.laps': no object at that path inside the instance"] },
     };
 
     [Theory]
@@ -127,6 +153,8 @@ public sealed class SceneFileErrorTests : IDisposable
     private static string Tow(string fields) => Objects($$"""{ "name": "Car", "components": [ { "type": "Tow", {{fields}} } ] }""");
 
     private static string Call(string call) => Showcase($"\"onFinish\": [ {call} ]");
+
+    private static string Repeat(string keys) => Objects($$"""{ "name": "Cone", "repeat": { {{keys}} } }""");
 
     private static string Instance(string overrides) => Objects($$"""{ "template": "bollard", "name": "P", "overrides": {{overrides}} }""");
 }

@@ -138,6 +138,58 @@ public sealed class SceneFileLoadingTests : IDisposable
     }
 
     [Fact]
+    public void RepeatedObjectsAreNumberedCopiesAStepApart()
+    {
+        Load("ShortForms");
+
+        Assert.Equal(
+            ["Post 6", "Post 7", "Marker 1", "Marker 2", "Marker 3", "Left Lane", "Right Lane"],
+            world.Scenes.Current!.Roots.Select(r => r.Name));
+        Assert.Equal(new Vector3(1, 0, 0), Find("Post 6").Transform.LocalPosition);
+        Assert.Equal(new Vector3(3, 0, 0), Find("Post 7").Transform.LocalPosition);
+        Assert.Equal(["Bolt 1", "Bolt 2"], Find("Post 7").Children.Select(c => c.Name));
+        Assert.Equal(new Vector3(0, 1.5f, 0), Find("Post 7/Bolt 2").Transform.LocalPosition);
+        Assert.Equal([10f, 15f, 20f], [.. Enumerable.Range(1, 3).Select(k => Find($"Marker {k}").Transform.LocalPosition.Z)]);
+
+        // Inside a template, the copies of an instance that keeps the template root's name.
+        Assert.Equal(["Cone 1", "Cone 2", "Cone 3", "Gate", "Spare"], Find("Right Lane").Children.Select(c => c.Name));
+        Assert.Equal(new Vector3(0, 0, -10), Find("Right Lane/Cone 3").Transform.LocalPosition);
+        Assert.Equal(new Vector3(0, 1, 0), Find("Right Lane/Cone 3/Top").Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void CopiesAreSeparateObjectsWithTheirOwnPaths()
+    {
+        Load("ShortForms");
+
+        Assert.Equal(["Orange", "Blue", "Orange"], ConeMaterials("Left Lane"));
+        Assert.Equal("Orange", Find("Right Lane/Cone 2/Top").GetComponent<Paint>()!.material!.Name);
+        foreach (var k in new[] { 1, 2, 3 })
+        {
+            Assert.Same(Find($"Marker {k}"), Find($"Marker {k}/Top").GetComponent<Paint>()!.owner);
+        }
+
+        Assert.NotSame(Find("Marker 1").GetComponent<Counter>(), Find("Marker 2").GetComponent<Counter>());
+        Assert.Same(Find("Left Lane/Cone 3/Top"), Find("Left Lane/Gate").GetComponent<Link>()!.target);
+        Assert.Same(Find("Right Lane/Cone 3/Top"), Find("Right Lane/Gate").GetComponent<Link>()!.target);
+    }
+
+    [Fact]
+    public void OneLineOverridesSetOneFieldInFileOrderWithTheNestedForm()
+    {
+        Load("ShortForms");
+
+        Assert.All(Enumerable.Range(1, 3), k => Assert.Equal(7, Find($"Marker {k}").GetComponent<Counter>()!.total));
+        Assert.Equal("Chrome", Find("Marker 2/Top").GetComponent<Paint>()!.material!.Name);
+        Assert.Equal("Blue", Find("Right Lane/Cone 1/Top").GetComponent<Paint>()!.material!.Name);
+
+        // References start where the override was written: the scene roots, or the root of the template's instance.
+        Assert.Same(Find("Post 7/Bolt 2"), Find("Marker 3/Base").GetComponent<Link>()!.target);
+        Assert.Same(Find("Left Lane/Gate"), Find("Left Lane/Spare/Base").GetComponent<Link>()!.target);
+        Assert.Same(Find("Right Lane/Gate"), Find("Right Lane/Spare/Base").GetComponent<Link>()!.target);
+    }
+
+    [Fact]
     public void ReloadingBuildsFreshObjectsFromTheSameFiles()
     {
         Load("Templates");
@@ -149,6 +201,9 @@ public sealed class SceneFileLoadingTests : IDisposable
         Assert.Equal("Blue", Find("Cone 1/Top").GetComponent<Paint>()!.material!.Name);
         Assert.Equal("Orange", Find("Cone 2/Top").GetComponent<Paint>()!.material!.Name);
     }
+
+    private IEnumerable<string> ConeMaterials(string lane) =>
+        Enumerable.Range(1, 3).Select(k => Find($"{lane}/Cone {k}/Top").GetComponent<Paint>()!.material!.Name);
 
     private void Load(string scene) => Assert.Null(world.Scenes.LoadNow(scene));
 

@@ -3,15 +3,14 @@ using System.Text.Json;
 namespace Velga.Engine.Scenes.Files.Reading;
 
 /// <summary>
-/// Reads the objects of a scene file into nodes, expanding template instances: an instance
-/// starts as the template's tree, its own name, tag, flag and placement replace the root's,
-/// its components are added to the root, its children appended, then its overrides applied.
+/// Reads the objects of a scene file into nodes, expanding repeats and template instances. A
+/// repeated object is read once per copy, so every copy gets its own nodes. An instance starts
+/// as the template's tree, its own name, tag, flag and placement replace the root's, its
+/// components are added to the root, its children appended, then its overrides applied.
 /// </summary>
 internal sealed class ObjectReader(ContentFiles files)
 {
     private static readonly string[] SceneKeys = ["objects"];
-
-    private static readonly string[] ObjectKeys = ["name", .. ObjectSettings.Keys, "components", "children", "template", "overrides"];
 
     private readonly TemplateFiles templates = new(files);
 
@@ -25,38 +24,30 @@ internal sealed class ObjectReader(ContentFiles files)
             : [];
     }
 
-    /// <summary>
-    /// Reads an array of objects under a parent path: "" for the scene roots, whose paths then
-    /// start with '/', and null for a template's root, whose path is its own name.
-    /// </summary>
-    private List<ObjectNode> ReadObjects(JsonElement array, Origin origin, string? parentPath, string key, IReadOnlyList<string> chain, ContentLocation at)
+    /// <summary>Reads an array of objects under a parent path (see <see cref="WrittenObject.Read"/>).</summary>
+    private List<ObjectNode> ReadObjects(JsonElement array, Origin origin, string parentPath, string key, IReadOnlyList<string> chain, ContentLocation at)
     {
         JsonShape.ExpectArray(array, "an array of objects", at);
-        return [.. array.EnumerateArray().Select((element, index) => ReadObject(element, origin, parentPath, $"{key}[{index}]", chain))];
+        var nodes = new List<ObjectNode>();
+        int index = 0;
+        foreach (var element in array.EnumerateArray())
+        {
+            var written = WrittenObject.Read(element, origin, parentPath, $"{key}[{index++}]");
+            nodes.AddRange(ObjectRepeat.Copies(written).Select(copy => ReadObject(written, copy, chain)));
+        }
+
+        return nodes;
     }
 
-    private ObjectNode ReadObject(JsonElement json, Origin origin, string? parentPath, string label, IReadOnlyList<string> chain)
+    /// <summary><paramref name="chain"/> is the templates being expanded around this object, outermost first.</summary>
+    private ObjectNode ReadObject(WrittenObject written, ObjectCopy copy, IReadOnlyList<string> chain)
     {
-        var at = new ContentLocation(origin, string.IsNullOrEmpty(parentPath) ? label : $"{parentPath}/{label}");
-        JsonShape.ExpectObject(json, "an object", at);
-        var ownName = json.TryGetProperty("name", out var nameJson) ? ReadName(nameJson, at.AtField("name")) : null;
-        if (ownName is not null)
-        {
-            at = at.AtObject(Join(parentPath, ownName));
-        }
-
-        JsonShape.ExpectKeys(json, ObjectKeys, "an object", at);
-        var templateName = JsonShape.OptionalString(json, "template", at);
-        if (templateName is null && ownName is null)
-        {
-            throw at.Fail("an object needs a \"name\"");
-        }
-
         // An instance may keep the name of its template's root.
-        var node = templateName is null ? new ObjectNode(ownName!) : Instantiate(templateName, chain, at);
-        node.Name = ownName ?? node.Name;
-        var path = Join(parentPath, node.Name);
-        at = at.AtObject(path);
+        var node = written.TemplateName is null ? new ObjectNode(written.OwnName!) : Instantiate(written.TemplateName, chain, written.At);
+        node.Name = copy.Name(written.OwnName ?? node.Name);
+        var path = written.PathOf(node.Name);
+        var at = written.At.AtObject(path);
+        var json = written.Json;
         foreach (var property in json.EnumerateObject())
         {
             ObjectSettings.TryApply(node, property, at);
@@ -64,31 +55,33 @@ internal sealed class ObjectReader(ContentFiles files)
 
         if (json.TryGetProperty("components", out var components))
         {
-            node.Components.AddRange(ReadComponents(components, origin, at.AtField("components")));
+            node.Components.AddRange(ReadComponents(components, written.Origin, at.AtField("components")));
         }
 
         if (json.TryGetProperty("children", out var children))
         {
-            node.Children.AddRange(ReadObjects(children, origin, path, "children", chain, at.AtField("children")));
+            node.Children.AddRange(ReadObjects(children, written.Origin, path, "children", chain, at.AtField("children")));
         }
 
         if (json.TryGetProperty("overrides", out var overrides))
         {
-            if (templateName is null)
-            {
-                throw at.Fail("\"overrides\" only go with a \"template\"");
-            }
-
-            OverrideApplier.Apply(node, overrides, origin, at);
+            OverrideApplier.Apply(node, overrides, written.Origin, at);
         }
 
+        node.Position += copy.Offset;
         return node;
     }
 
     private ObjectNode Instantiate(string templateName, IReadOnlyList<string> chain, ContentLocation at)
     {
         var (json, templateOrigin) = templates.Open(templateName, chain, at);
-        var root = ReadObject(json, templateOrigin, null, "root", [.. chain, templateName]);
+        var written = WrittenObject.Read(json, templateOrigin, null, "root");
+        if (json.TryGetProperty("repeat", out _))
+        {
+            throw written.At.AtField("repeat").Fail("a template's root is one object; repeat its instances instead");
+        }
+
+        var root = ReadObject(written, ObjectCopy.Only, [.. chain, templateName]);
         templateOrigin.Root = root;
         return root;
     }
@@ -116,15 +109,4 @@ internal sealed class ObjectReader(ContentFiles files)
 
         return components;
     }
-
-    /// <summary>Names take no '/', which would make the object unreachable by path.</summary>
-    private static string ReadName(JsonElement json, ContentLocation at)
-    {
-        var name = JsonShape.ReadString(json, at);
-        return name.Length > 0 && !name.Contains('/', StringComparison.Ordinal)
-            ? name
-            : throw at.Fail($"a name must be non-empty and without '/', got {JsonShape.Describe(json)}");
-    }
-
-    private static string Join(string? parentPath, string name) => parentPath is null ? name : $"{parentPath}/{name}";
 }

@@ -3,8 +3,10 @@ using System.Text.Json;
 namespace Velga.Engine.Scenes.Files.Reading;
 
 /// <summary>
-/// Applies a template instance's overrides: by path inside the instance ("" for its root), a
-/// new tag, active flag or placement, and field values for components the object already has.
+/// Applies a template instance's overrides in file order, by path inside the instance ("" for
+/// its root): either one field by its field path ("Top/Paint.material": value), or an override
+/// object with a new tag, active flag or placement and field values for components the object
+/// already has.
 /// </summary>
 internal static class OverrideApplier
 {
@@ -17,15 +19,30 @@ internal static class OverrideApplier
         foreach (var entry in overrides.EnumerateObject())
         {
             var entryAt = at.AtObject($"{at.ObjectPath}: override '{entry.Name}'");
-            var target = instance.Find(entry.Name) ?? throw entryAt.Fail("no object at that path inside the instance");
-            JsonShape.ExpectObject(entry.Value, "an override object", entryAt);
-            JsonShape.ExpectKeys(entry.Value, Keys, "an override", entryAt);
-            foreach (var property in entry.Value.EnumerateObject())
+            if (FieldPath.TryRead(entry.Name, entryAt) is { } field)
             {
-                if (!ObjectSettings.TryApply(target, property, entryAt))
-                {
-                    OverrideComponents(target, property.Value, origin, entryAt);
-                }
+                var component = ComponentToOverride(Target(instance, field.ObjectPath, entryAt), field.Component, entryAt);
+                component.Fields[field.Field] = new FieldValue(entry.Value, origin);
+            }
+            else
+            {
+                OverrideObject(Target(instance, entry.Name, entryAt), entry.Value, origin, entryAt);
+            }
+        }
+    }
+
+    private static ObjectNode Target(ObjectNode instance, string path, ContentLocation at) =>
+        instance.Find(path) ?? throw at.Fail("no object at that path inside the instance");
+
+    private static void OverrideObject(ObjectNode target, JsonElement json, Origin origin, ContentLocation at)
+    {
+        JsonShape.ExpectObject(json, "an override object", at);
+        JsonShape.ExpectKeys(json, Keys, "an override", at);
+        foreach (var property in json.EnumerateObject())
+        {
+            if (!ObjectSettings.TryApply(target, property, at))
+            {
+                OverrideComponents(target, property.Value, origin, at);
             }
         }
     }
@@ -36,8 +53,7 @@ internal static class OverrideApplier
         foreach (var entry in components.EnumerateObject())
         {
             var componentAt = at.AtComponent(entry.Name);
-            var component = target.Components.Find(c => c.TypeName == entry.Name)
-                ?? throw componentAt.Fail("the object has no such component to override");
+            var component = ComponentToOverride(target, entry.Name, componentAt);
             JsonShape.ExpectObject(entry.Value, "an object of field values", componentAt);
             foreach (var field in entry.Value.EnumerateObject())
             {
@@ -45,4 +61,9 @@ internal static class OverrideApplier
             }
         }
     }
+
+    /// <summary>The object's first component of the type; overrides never add one.</summary>
+    private static ComponentNode ComponentToOverride(ObjectNode target, string typeName, ContentLocation at) =>
+        target.Components.Find(c => c.TypeName == typeName)
+            ?? throw at.AtComponent(typeName).Fail("the object has no such component to override");
 }

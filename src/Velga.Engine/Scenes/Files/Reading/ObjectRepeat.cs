@@ -1,0 +1,35 @@
+using Velga.Engine.Scenes.Files.Values;
+
+namespace Velga.Engine.Scenes.Files.Reading;
+
+/// <summary>
+/// An object's "repeat": { "count": N, "step": [x, y, z], "first": F } stands for N copies
+/// numbered from F (1 unless given), copy k placed (k - 1) steps from where the object is.
+/// </summary>
+internal static class ObjectRepeat
+{
+    private static readonly string[] Keys = ["count", "step", "first"];
+
+    /// <summary>The copies the object stands for; <see cref="ObjectCopy.Only"/> when it does not repeat.</summary>
+    public static IReadOnlyList<ObjectCopy> Copies(WrittenObject written)
+    {
+        if (!written.Json.TryGetProperty("repeat", out var repeat))
+        {
+            return [ObjectCopy.Only];
+        }
+
+        var at = written.At.AtField("repeat");
+        JsonShape.ExpectObject(repeat, "a repeat { \"count\": ..., \"step\": [x, y, z] }", at);
+        JsonShape.ExpectKeys(repeat, Keys, "a repeat", at);
+        var countAt = at.AtMember("count");
+        var count = NumberConverter.ReadInt(JsonShape.Required(repeat, "count", at), countAt);
+        if (count < 1)
+        {
+            throw countAt.Fail($"a repeat makes at least 1 copy, got {count}");
+        }
+
+        var step = VectorConverter.ReadVector3(JsonShape.Required(repeat, "step", at), at.AtMember("step"));
+        var first = repeat.TryGetProperty("first", out var firstJson) ? NumberConverter.ReadInt(firstJson, at.AtMember("first")) : 1;
+        return [.. Enumerable.Range(0, count).Select(k => new ObjectCopy(first + k, k * step))];
+    }
+}
