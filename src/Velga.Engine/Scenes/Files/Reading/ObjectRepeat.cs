@@ -10,6 +10,9 @@ internal static class ObjectRepeat
 {
     private static readonly string[] Keys = ["count", "step", "first"];
 
+    /// <summary>More copies than any row of props needs: a count above it is a typo, not a row.</summary>
+    public const int MaxCount = 1000;
+
     /// <summary>The copies the object stands for; <see cref="ObjectCopy.Only"/> when it does not repeat.</summary>
     public static IReadOnlyList<ObjectCopy> Copies(WrittenObject written)
     {
@@ -23,13 +26,19 @@ internal static class ObjectRepeat
         JsonShape.ExpectKeys(repeat, Keys, "a repeat", at);
         var countAt = at.AtMember("count");
         var count = NumberConverter.ReadInt(JsonShape.Required(repeat, "count", at), countAt);
-        if (count < 1)
+        if (count is < 1 or > MaxCount)
         {
-            throw countAt.Fail($"a repeat makes at least 1 copy, got {count}");
+            throw countAt.Fail($"a repeat makes 1 to {MaxCount} copies, got {count}");
         }
 
         var step = VectorConverter.ReadVector3(JsonShape.Required(repeat, "step", at), at.AtMember("step"));
-        var first = repeat.TryGetProperty("first", out var firstJson) ? NumberConverter.ReadInt(firstJson, at.AtMember("first")) : 1;
+        var firstAt = at.AtMember("first");
+        var first = repeat.TryGetProperty("first", out var firstJson) ? NumberConverter.ReadInt(firstJson, firstAt) : 1;
+        if (first < 0 || first > int.MaxValue - count)
+        {
+            throw firstAt.Fail($"the numbering starts at 0 or above and must not run past {int.MaxValue}, got {first}");
+        }
+
         return [.. Enumerable.Range(0, count).Select(k => new ObjectCopy(first + k, k * step))];
     }
 }
