@@ -18,7 +18,7 @@ namespace Velga.Desktop.Hosting;
 /// the 3D views, the UI and the ads over them, the frame shown. F11 switches to full screen and
 /// F12 saves a screenshot in the data directory.
 /// </summary>
-public sealed class DesktopHost : IFramePresenter, IDisposable
+internal sealed class DesktopHost : IFramePresenter, IDisposable
 {
     private readonly World world;
     private readonly DesktopPlatform platform;
