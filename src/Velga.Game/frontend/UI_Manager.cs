@@ -165,7 +165,7 @@ public sealed class UI_Manager : Behaviour
         }
 
         SetSelectButtonPicture(wachadd);
-        carcost.Text = PriceOf(i).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        carcost.Text = PriceOf(i)?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "";
         LockIcon.SetActive(true);
         SelectButton.SetActive(false);
         Log.Info("locker");
@@ -182,14 +182,12 @@ public sealed class UI_Manager : Behaviour
             return;
         }
 
-        int price = PriceOf(CurrentActiveCarIndex);
-        if (Store.GetInt(SaveKeys.Score) < price)
+        if (PriceOf(CurrentActiveCarIndex) is not { } price || !Coins.TrySpend(Store, price))
         {
             scorePannel.SetActive(true);
             return;
         }
 
-        Store.SetInt(SaveKeys.Score, Store.GetInt(SaveKeys.Score) - price);
         Store.SetString(SaveKeys.Numbered(SaveKeys.VehiclePrefix, CurrentActiveCarIndex), SaveValues.VehicleUnlocked);
         CarsLocker();
     }
@@ -326,8 +324,8 @@ public sealed class UI_Manager : Behaviour
         }
     }
 
-    /// <summary>A car's price; a car the scene gives no price can never be bought by mistake.</summary>
-    private int PriceOf(int car)
+    /// <summary>A car's price, or none for a car the scene gives no price, which can never be bought.</summary>
+    private int? PriceOf(int car)
     {
         if (car >= 0 && car < carPrice.Length)
         {
@@ -335,7 +333,7 @@ public sealed class UI_Manager : Behaviour
         }
 
         Log.Error($"car {car} has no price");
-        return int.MaxValue;
+        return null;
     }
 
     private SceneObject? ScreenAt(int index) => index >= 0 && index < screens.Length ? screens[index] : null;

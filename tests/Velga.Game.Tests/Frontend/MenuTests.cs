@@ -109,6 +109,23 @@ public class MenuTests
         }
     }
 
+    [Fact]
+    public void A_car_the_scene_gives_no_price_is_never_bought_even_with_a_full_purse()
+    {
+        using var menu = new MenuFixture(s => s.Int("Score", int.MaxValue));
+        var ui = menu.Menu;
+        ui.carPrice = [0, 300];
+        ui.Next();
+        ui.Next();
+
+        ui.SaveSelectedVehicleAndAds();
+
+        Assert.Equal((int.MaxValue, ""), (menu.Game.Store.GetInt("Score"), menu.Game.Store.GetString("Vehicle2")));
+        Assert.True(ui.scorePannel.ActiveSelf);
+        Assert.Equal("", ui.carcost.Text);
+        Assert.Contains(menu.Game.Log.Errors, e => e.Contains("car 2 has no price", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("Wash", new[] { "locked", "unlocked", "hidden", "hidden" })]
     [InlineData("Stunt", new[] { "unlocked", "locked", "locked", "unlocked" })]
