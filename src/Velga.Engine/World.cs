@@ -92,8 +92,8 @@ public sealed class World : IDisposable
     public void RemoveFrameHold(IFrameHold hold) => holds.Remove(hold);
 
     /// <summary>
-    /// The hold that has the frames now, if any. Hosts ask before every frame: while one holds,
-    /// they tick it instead of calling <see cref="Update"/> and <see cref="EndFrame"/>.
+    /// The hold that has the frames now, if any. <see cref="RunFrame"/> asks before every frame:
+    /// while one holds, it ticks it instead of calling <see cref="Update"/> and <see cref="EndFrame"/>.
     /// </summary>
     public IFrameHold? ActiveHold
     {
@@ -111,10 +111,24 @@ public sealed class World : IDisposable
         }
     }
 
-    /// <summary>Runs one whole frame, for hosts that draw nothing.</summary>
-    public void RunFrame(float unscaledDelta)
+    /// <summary>
+    /// One frame, the way every host runs it once it has fed the input. While a hold has the
+    /// frames (a full-screen ad), it gets this one with the real frame time and the input, and
+    /// the world neither updates nor ends its frame: behaviours, sequences, the frame count and
+    /// a requested scene load all wait. Otherwise the world updates, the host presents, and the
+    /// frame ends. Which of the two happens is decided once, before the frame.
+    /// </summary>
+    public void RunFrame(float unscaledDelta, IFramePresenter? presenter = null)
     {
+        if (ActiveHold is { } hold)
+        {
+            hold.Tick(unscaledDelta, Input);
+            presenter?.Present();
+            return;
+        }
+
         Update(unscaledDelta);
+        presenter?.Present();
         EndFrame();
     }
 

@@ -54,13 +54,13 @@ public sealed class CarController : Behaviour, IPhysicsStepListener
 
     public Steering Steering = new();
 
-    public SceneObject? FrontLeft;
+    [Required] public SceneObject FrontLeft = null!;
 
-    public SceneObject? FrontRight;
+    [Required] public SceneObject FrontRight = null!;
 
-    public SceneObject? RearLeft;
+    [Required] public SceneObject RearLeft = null!;
 
-    public SceneObject? RearRight;
+    [Required] public SceneObject RearRight = null!;
 
     /// <summary>Speed along the car's nose, metres per second; negative going backwards.</summary>
     public float ForwardSpeed { get; private set; }
@@ -242,12 +242,6 @@ public sealed class CarController : Behaviour, IPhysicsStepListener
     private void FitWheels()
     {
         wheels.Clear();
-        if (FrontLeft is null || FrontRight is null || RearLeft is null || RearRight is null)
-        {
-            Log.Error($"CarController on '{Owner.Path}' needs all four wheel markers");
-            return;
-        }
-
         foreach (var (marker, front) in new[] { (FrontLeft, true), (FrontRight, true), (RearLeft, false), (RearRight, false) })
         {
             var wheel = new CarWheel(marker, Transform.InverseTransformPoint(marker.Transform.Position), front);

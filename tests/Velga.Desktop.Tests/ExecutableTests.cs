@@ -39,10 +39,9 @@ public class ExecutableTests
     {
         using var data = new TempDirectory();
 
-        var (exit, _, errors) = VelgaProcess.Run(
+        VelgaProcess.Succeed(
             "--headless", "--scene", Fixture, "--frames", "30", "--data-dir", data.Path, "--set", "Score:int=40", "--set", "Mode=Stunt");
 
-        Assert.True(exit == 0, errors);
         using var store = Reopen(data);
         Assert.Equal(40, store.GetInt("Score"));
         Assert.Equal("Stunt", store.GetString("Mode"));

@@ -6,13 +6,7 @@ public class WindowTests
     [WindowFact]
     public void The_showcase_screenshot_shows_the_lit_scene_with_the_ui_in_place()
     {
-        using var data = new TempDirectory();
-        string file = data.File("showcase.png");
-
-        var (exit, _, errors) = VelgaProcess.Run("--scene", "Showcase", "--frames", "120", "--screenshot", file, "--data-dir", data.Path);
-
-        Assert.True(exit == 0, errors);
-        var png = PngPixels.Read(file);
+        var png = Screenshot("Showcase", 120);
         Assert.Equal((1280, 720), (png.Width, png.Height));
 
         // Shaded, textured surfaces and soft edges make thousands of colours; a blank frame has a few.
@@ -37,7 +31,7 @@ public class WindowTests
     [WindowFact]
     public void An_interstitial_shows_its_promotion_card_over_the_dimmed_game()
     {
-        var png = AdShowcaseShot();
+        var png = Screenshot("AdShowcase", 150);
 
         // The card in the game's blue, its key art on a deeper shade, and the white play button.
         AssertNear((0x5B, 0xA4, 0xE5), png.At(400, 420));
@@ -55,7 +49,7 @@ public class WindowTests
     [WindowFact]
     public void With_ads_offline_nothing_covers_the_game()
     {
-        var png = AdShowcaseShot("--ads", "offline");
+        var png = Screenshot("AdShowcase", 150, "--ads", "offline");
 
         var sky = png.At(100, 20);
         Assert.True(sky.B > sky.R + 20 && sky.R > 150, $"where the left banner would be: {sky}");
@@ -77,14 +71,14 @@ public class WindowTests
         Assert.Contains("cannot open the game window: no display", errors, StringComparison.Ordinal);
     }
 
-    private static PngPixels AdShowcaseShot(params string[] args)
+    /// <summary>The game run in its window for a number of frames, and the last one's screenshot.</summary>
+    private static PngPixels Screenshot(string scene, int frames, params string[] args)
     {
         using var data = new TempDirectory();
-        string file = data.File("ads.png");
+        string file = data.File("shot.png");
 
-        var (exit, _, errors) = VelgaProcess.Run(["--scene", "AdShowcase", "--frames", "150", "--screenshot", file, "--data-dir", data.Path, .. args]);
+        VelgaProcess.Succeed(["--scene", scene, "--frames", $"{frames}", "--screenshot", file, "--data-dir", data.Path, .. args]);
 
-        Assert.True(exit == 0, errors);
         return PngPixels.Read(file);
     }
 

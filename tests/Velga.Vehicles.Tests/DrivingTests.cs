@@ -87,7 +87,7 @@ public sealed class DrivingTests : IDisposable
     [Fact]
     public void The_front_wheel_models_steer_and_every_wheel_model_rolls_with_the_car()
     {
-        var front = car.FrontLeft!.GetChild(0).Transform;
+        var front = car.FrontLeft.GetChild(0).Transform;
         var rear = car.RearLeft!.GetChild(0).Transform;
         pad.Host.HoldKey(Key.Up);
         pad.Host.HoldKey(Key.Right);

@@ -8,7 +8,7 @@ namespace Velga.Desktop.Bench;
 /// A small per-frame step like a spinning prop: turn a little and bob. Some props also blink on a
 /// timer in an endless sequence.
 /// </summary>
-public sealed class BenchProp : Behaviour
+internal sealed class BenchProp : Behaviour
 {
     public float DegreesPerSecond = 90f;
     public bool Blinks;

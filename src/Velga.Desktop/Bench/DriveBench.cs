@@ -11,7 +11,7 @@ namespace Velga.Desktop.Bench;
 /// outer front wheel's, at walking pace on full lock), whether it climbs the 15° ramp and lands
 /// the jump on its wheels, and the largest drift over 10 s standing still with no input.
 /// </summary>
-public static class DriveBench
+internal static class DriveBench
 {
     public static readonly IReadOnlyList<string> Cars = ["Hatchback", "Sedan", "Suv", "Pickup", "SportsCar"];
 

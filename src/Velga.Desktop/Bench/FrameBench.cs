@@ -10,7 +10,7 @@ namespace Velga.Desktop.Bench;
 /// Measures a headless frame of a big scene: 5,000 objects, 1,000 of them with a per-frame
 /// behaviour, a fifth of those also running a sequence. Prints one JSON line.
 /// </summary>
-public static class FrameBench
+internal static class FrameBench
 {
     public const int Objects = 5000;
     public const int Behaviours = 1000;

@@ -12,7 +12,7 @@ namespace Velga.Desktop.Bench;
 /// volumes, some of them on its way, on the proving ground. Prints one JSON line: the mean step
 /// time and the bytes allocated per step in steady state.
 /// </summary>
-public static class PhysicsBench
+internal static class PhysicsBench
 {
     public const int Boxes = 500;
     public const int Triggers = 200;

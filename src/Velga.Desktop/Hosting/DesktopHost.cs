@@ -13,12 +13,12 @@ namespace Velga.Desktop.Hosting;
 
 /// <summary>
 /// Runs a world in a Raylib window: each frame feeds the keyboard, mouse and gamepad to the
-/// world, updates it on real time, draws the 3D views, the UI and the ads over them, follows its
-/// sound, shows the frame and ends the world's frame. While something holds the game's frames (a
-/// full-screen ad), that gets the frame instead. F11 switches to full screen and F12 saves a
-/// screenshot in the data directory.
+/// world and runs the world's frame on real time (<see cref="World.RunFrame"/>, which also gives
+/// a full-screen ad the frame while it holds), presenting between its update and its end: sound,
+/// the 3D views, the UI and the ads over them, the frame shown. F11 switches to full screen and
+/// F12 saves a screenshot in the data directory.
 /// </summary>
-public sealed class DesktopHost : IDisposable
+internal sealed class DesktopHost : IFramePresenter, IDisposable
 {
     private readonly World world;
     private readonly DesktopPlatform platform;
@@ -34,6 +34,7 @@ public sealed class DesktopHost : IDisposable
     private readonly AdScreen adScreen;
     private readonly AdRenderer ads;
     private readonly AudioBackend audio;
+    private string? captureFailure;
 
     private DesktopHost(World world, DesktopPlatform platform, DesktopHostOptions options, Log log, GameWindow window)
     {
@@ -66,29 +67,16 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Runs until the window closes, the game quits or the frame budget is spent; returns why the final screenshot failed, if it did.</summary>
     public string? Run()
     {
-        while (!window.CloseRequested && !platform.QuitRequested && (options.Frames is not { } budget || FrameCount < budget))
+        while (!window.CloseRequested && !platform.QuitRequested && captureFailure is null
+            && (options.Frames is not { } budget || FrameCount < budget))
         {
-            var hold = Update(pacer.BeginFrame());
-            GameWindow.BeginFrame();
-            scene.Draw(world, window.Width, window.Height);
-            ui.Draw(world.Ui.BuildDrawList(), world.Ui.Scale, pacer.Seconds);
-            ads.Draw(adScreen, window.Width, window.Height);
-            FrameCount++;
-            if (Capture() is { } failure)
-            {
-                return failure;
-            }
-
-            GameWindow.Present();
-            if (hold is null)
-            {
-                world.EndFrame();
-            }
-
+            float delta = pacer.BeginFrame();
+            FeedInput();
+            world.RunFrame(delta, this);
             pacer.WaitForNextFrame();
         }
 
-        return null;
+        return captureFailure;
     }
 
     public void Dispose()
@@ -100,11 +88,23 @@ public sealed class DesktopHost : IDisposable
         window.Dispose();
     }
 
-    /// <summary>
-    /// Input, then the world's frame up to drawing, then sound. A full-screen ad that holds the
-    /// game gets the frame instead, and the game's last frame stays drawn under it; returns that hold.
-    /// </summary>
-    private IFrameHold? Update(float delta)
+    /// <summary>Sound, then the 3D views, the UI and the ads over them, the screenshots asked for, and the frame shown.</summary>
+    void IFramePresenter.Present()
+    {
+        audio.Follow(world.Audio);
+        GameWindow.BeginFrame();
+        scene.Draw(world, window.Width, window.Height);
+        ui.Draw(world.Ui.BuildDrawList(), world.Ui.Scale, pacer.Seconds);
+        ads.Draw(adScreen, window.Width, window.Height);
+        FrameCount++;
+        captureFailure = Capture();
+        if (captureFailure is null)
+        {
+            GameWindow.Present();
+        }
+    }
+
+    private void FeedInput()
     {
         world.ScreenSize = (window.Width, window.Height);
         input.Feed(world.Input);
@@ -112,19 +112,6 @@ public sealed class DesktopHost : IDisposable
         {
             GameWindow.ToggleFullscreen();
         }
-
-        var hold = world.ActiveHold;
-        if (hold is null)
-        {
-            world.Update(delta);
-        }
-        else
-        {
-            hold.Tick(delta, world.Input);
-        }
-
-        audio.Follow(world.Audio);
-        return hold;
     }
 
     /// <summary>F12's screenshot into the data directory, and the last frame's when one was asked for.</summary>

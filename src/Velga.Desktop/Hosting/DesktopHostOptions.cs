@@ -1,7 +1,7 @@
 namespace Velga.Desktop.Hosting;
 
 /// <summary>How long the window runs, what it captures, and how fast.</summary>
-public sealed record DesktopHostOptions
+internal sealed record DesktopHostOptions
 {
     /// <summary>Frames to run before closing; null runs until the player or the game quits.</summary>
     public int? Frames { get; init; }

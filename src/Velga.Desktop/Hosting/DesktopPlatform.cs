@@ -9,7 +9,7 @@ namespace Velga.Desktop.Hosting;
 /// The desktop's answers to what the game asks of the device. Screen sleep is only recorded:
 /// Raylib has no call for it, and on a desktop the game's own input keeps most screensavers away.
 /// </summary>
-public sealed class DesktopPlatform : IPlatform
+internal sealed class DesktopPlatform : IPlatform
 {
     private readonly Log log;
 

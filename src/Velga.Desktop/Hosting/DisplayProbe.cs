@@ -6,7 +6,7 @@ namespace Velga.Desktop.Hosting;
 /// Tells whether a window can be opened before Raylib tries: its window system crashes the
 /// process when there is no display to connect to, instead of failing politely.
 /// </summary>
-public static partial class DisplayProbe
+internal static partial class DisplayProbe
 {
     /// <summary>Null when a window can open; otherwise why not.</summary>
     public static string? Problem()

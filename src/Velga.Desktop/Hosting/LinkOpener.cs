@@ -7,7 +7,7 @@ namespace Velga.Desktop.Hosting;
 /// address reaches the opener as one argument of its own, never through a shell, so nothing in
 /// it can run as a command.
 /// </summary>
-public static class LinkOpener
+internal static class LinkOpener
 {
     /// <summary>True for an absolute http or https address.</summary>
     public static bool IsWebAddress(string url) =>

@@ -1,7 +1,7 @@
 namespace Velga.Desktop.Launch;
 
 /// <summary>What the executable tells its caller.</summary>
-public static class ExitCodes
+internal static class ExitCodes
 {
     public const int Ok = 0;
 

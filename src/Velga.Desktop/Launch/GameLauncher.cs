@@ -12,7 +12,7 @@ namespace Velga.Desktop.Launch;
 /// assets, the save file, the settings and ad conditions asked for, the first scene, then the
 /// host that runs the frames: the window, or with --headless none.
 /// </summary>
-public static class GameLauncher
+internal static class GameLauncher
 {
     /// <summary>Frames a headless run lasts when no --frames is given: ten seconds of play.</summary>
     public const int DefaultHeadlessFrames = 600;

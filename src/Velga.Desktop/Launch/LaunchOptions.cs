@@ -3,10 +3,10 @@ using Velga.Ads;
 namespace Velga.Desktop.Launch;
 
 /// <summary>A setting written to the store before the first scene starts.</summary>
-public readonly record struct PresetSetting(string Key, string? Text, int? Integer);
+internal readonly record struct PresetSetting(string Key, string? Text, int? Integer);
 
 /// <summary>What the executable was asked to do.</summary>
-public sealed record LaunchOptions
+internal sealed record LaunchOptions
 {
     public bool ShowHelp { get; init; }
 

@@ -4,7 +4,7 @@ using Velga.Ads;
 namespace Velga.Desktop.Launch;
 
 /// <summary>Reads the executable's command line; any fault gives one message for the usage line.</summary>
-public static class LaunchOptionsParser
+internal static class LaunchOptionsParser
 {
     public const string Usage =
         "usage: velga [--help] [--headless] [--scene NAME] [--set KEY=VALUE | --set KEY:int=N]... " +

@@ -59,14 +59,7 @@ public sealed class HeadlessHost
     public void Step()
     {
         FeedInput();
-        if (World.ActiveHold is { } hold)
-        {
-            hold.Tick(FrameTime, World.Input);
-        }
-        else
-        {
-            World.RunFrame(FrameTime);
-        }
+        World.RunFrame(FrameTime);
     }
 
     /// <summary>Runs frames, stopping early when the game asks to quit.</summary>

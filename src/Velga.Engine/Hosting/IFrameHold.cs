@@ -4,8 +4,9 @@ namespace Velga.Engine.Hosting;
 
 /// <summary>
 /// Something that takes the frames over from the game while it lasts, as a phone holds an app
-/// behind a full-screen ad. While one holds, a host runs no world frame: it ticks the hold with
-/// the real frame time and the frame's input instead, and draws it over the game's last frame.
+/// behind a full-screen ad. While one holds, <see cref="World.RunFrame"/> runs no world frame: it
+/// ticks the hold with the real frame time and the frame's input instead, and the host draws it
+/// over the game's last frame.
 /// </summary>
 public interface IFrameHold
 {

@@ -247,7 +247,7 @@ public sealed class ADManager : Behaviour
         }
     }
 
-    private void PayReward() => Store.SetInt(SaveKeys.Score, Store.GetInt(SaveKeys.Score) + RewardCoins);
+    private void PayReward() => Coins.Add(Store, RewardCoins);
 
     private sealed class LiveCount
     {

@@ -9,22 +9,17 @@ public sealed class GetAllObjectsInHierarchy : Behaviour
     public const string PlaceholderMark = "BANNER";
 
     /// <summary>The new parent of the placeholders.</summary>
-    public SceneObject? Canvas;
+    [Required] public SceneObject Canvas = null!;
 
     private readonly List<SceneObject> placeholders = [];
 
     /// <summary>Moves every active object named with <see cref="PlaceholderMark"/> under the canvas, where it stands.</summary>
     public void GetBanner()
     {
-        if (Canvas is not { } canvas)
-        {
-            return;
-        }
-
         World.VisitObjects(
             o =>
             {
-                if (o.Name.Contains(PlaceholderMark, StringComparison.Ordinal) && o != canvas && !canvas.IsDescendantOf(o))
+                if (o.Name.Contains(PlaceholderMark, StringComparison.Ordinal) && o != Canvas && !Canvas.IsDescendantOf(o))
                 {
                     placeholders.Add(o);
                 }
@@ -33,7 +28,7 @@ public sealed class GetAllObjectsInHierarchy : Behaviour
 
         foreach (var placeholder in placeholders)
         {
-            placeholder.SetParent(canvas, keepWorldPlacement: true);
+            placeholder.SetParent(Canvas, keepWorldPlacement: true);
         }
 
         placeholders.Clear();

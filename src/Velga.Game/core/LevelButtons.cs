@@ -13,23 +13,24 @@ public static class LevelButtons
     /// Shows each button unlocked or locked by its mode's key; buttons past the mode's level count
     /// (when one is given) are hidden entirely.
     /// </summary>
-    public static void Refresh(SettingsStore store, string prefix, SceneObject?[] unlocked, SceneObject?[] locked, int? levelCount = null)
+    public static void Refresh(SettingsStore store, string prefix, SceneObject[] unlocked, SceneObject[] locked, int? levelCount = null)
     {
         for (int k = 0; k < unlocked.Length; k++)
         {
             int level = k + 2;
             var open = unlocked[k];
+            // A button past the end of a shorter locked list simply has no locked look.
             var closed = k < locked.Length ? locked[k] : null;
             if (levelCount is { } count && level > count)
             {
                 closed?.SetActive(false);
-                open?.SetActive(false);
+                open.SetActive(false);
                 continue;
             }
 
             bool isUnlocked = SaveValues.IsUnlocked(store.GetString(SaveKeys.Numbered(prefix, level)));
             closed?.SetActive(!isUnlocked);
-            open?.SetActive(isUnlocked);
+            open.SetActive(isUnlocked);
         }
     }
 }

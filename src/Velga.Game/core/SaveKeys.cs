@@ -8,7 +8,7 @@ namespace Velga.Game.Core;
 /// </summary>
 public static class SaveKeys
 {
-    /// <summary>Integer: the player's coins.</summary>
+    /// <summary>Integer: the player's coins, read and changed through <see cref="Coins"/>.</summary>
     public const string Score = "Score";
 
     /// <summary>The level being played: text from the mode menu, an integer from the profile menu.</summary>

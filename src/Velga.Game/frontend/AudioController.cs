@@ -13,9 +13,9 @@ namespace Velga.Game.Frontend;
 /// </summary>
 public sealed class AudioController : Behaviour
 {
-    public Texture? On;
-    public Texture? Off;
-    public AudioSource? audio;
+    [Required] public Texture On = null!;
+    [Required] public Texture Off = null!;
+    [Required] public AudioSource audio = null!;
 
     protected override void Enabled()
     {
@@ -40,9 +40,6 @@ public sealed class AudioController : Behaviour
             image.Picture = soundOn ? On : Off;
         }
 
-        if (audio is not null)
-        {
-            audio.Mute = !soundOn;
-        }
+        audio.Mute = !soundOn;
     }
 }

@@ -12,15 +12,15 @@ namespace Velga.Game.Frontend;
 /// </summary>
 public sealed class CarNamePlate : Behaviour
 {
-    public UI_Manager? menu;
+    [Required] public UI_Manager menu = null!;
 
     /// <summary>The cars' names as the player reads them, indexed like the menu's cars.</summary>
-    public string[] names = [];
+    [Required] public string[] names = [];
 
-    public UiText? title;
-    public UiImage? speed;
-    public UiImage? power;
-    public UiImage? grip;
+    [Required] public UiText title = null!;
+    [Required] public UiImage speed = null!;
+    [Required] public UiImage power = null!;
+    [Required] public UiImage grip = null!;
 
     /// <summary>The figures at which a bar is full.</summary>
     public float fullTopSpeedKmh = 200f;
@@ -33,28 +33,21 @@ public sealed class CarNamePlate : Behaviour
 
     protected override void Frame()
     {
-        if (menu is null || menu.CurrentActiveCarIndex == shown)
+        if (menu.CurrentActiveCarIndex == shown)
         {
             return;
         }
 
         shown = menu.CurrentActiveCarIndex;
-        if (title is not null)
-        {
-            title.Text = shown >= 0 && shown < names.Length ? names[shown] : "";
-        }
+        title.Text = shown >= 0 && shown < names.Length ? names[shown] : "";
 
-        var car = shown >= 0 && shown < menu.Cars.Length ? menu.Cars[shown]?.GetComponent<CarController>() : null;
+        // A car on display without a controller has no figures to show: its bars stay empty.
+        var car = shown >= 0 && shown < menu.Cars.Length ? menu.Cars[shown].GetComponent<CarController>() : null;
         Fill(speed, car?.Engine.TopSpeedKmh, fullTopSpeedKmh);
         Fill(power, car?.Engine.PowerKw, fullPowerKw);
         Fill(grip, car?.Tyres.Grip, fullGrip);
     }
 
-    private static void Fill(UiImage? bar, float? figure, float full)
-    {
-        if (bar is not null)
-        {
-            bar.FillAmount = figure is { } value && full > 0f ? value / full : 0f;
-        }
-    }
+    private static void Fill(UiImage bar, float? figure, float full) =>
+        bar.FillAmount = figure is { } value && full > 0f ? value / full : 0f;
 }

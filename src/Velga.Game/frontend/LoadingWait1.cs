@@ -7,24 +7,19 @@ namespace Velga.Game.Frontend;
 /// <summary>A loading bar between menu screens: once full it reveals the menu and hides itself.</summary>
 public sealed class LoadingWait1 : Behaviour
 {
-    public UiImage? full;
-    public UiText? percentage;
-    public SceneObject? menu;
+    [Required] public UiImage full = null!;
+    [Required] public UiText percentage = null!;
+    [Required] public SceneObject menu = null!;
 
     /// <summary>The last percent shown.</summary>
     public int a;
 
     protected override void Frame()
     {
-        if (full is null || percentage is null)
-        {
-            return;
-        }
-
         (a, bool isFull) = LoadingBar.Advance(full, percentage);
         if (isFull)
         {
-            menu?.SetActive(true);
+            menu.SetActive(true);
             Owner.SetActive(false);
         }
     }

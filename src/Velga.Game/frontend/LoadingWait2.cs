@@ -11,19 +11,14 @@ namespace Velga.Game.Frontend;
 /// </summary>
 public sealed class LoadingWait2 : Behaviour
 {
-    public UiImage? full;
-    public UiText? percentage;
+    [Required] public UiImage full = null!;
+    [Required] public UiText percentage = null!;
 
     /// <summary>The last percent shown.</summary>
     public int a;
 
     protected override void Frame()
     {
-        if (full is null || percentage is null)
-        {
-            return;
-        }
-
         (a, bool isFull) = LoadingBar.Advance(full, percentage);
         if (isFull && GameModes.SceneOf(Store.GetString(SaveKeys.Mode)) is { } scene)
         {

@@ -26,36 +26,42 @@ public sealed class UI_Manager : Behaviour
     /// <summary>Free play: set by <see cref="Trial"/>, cleared whenever the menu starts; the level timer reads it.</summary>
     public static bool Trialbool;
 
-    public UiText? score;
-    public UiText? carcost;
-    public SceneObject? CarsSelection;
-    public SceneObject? LevelSelection;
-    public SceneObject? ModeSelection;
+    [Required] public UiText score = null!;
+    [Required] public UiText carcost = null!;
+    [Required] public SceneObject CarsSelection = null!;
+    [Required] public SceneObject LevelSelection = null!;
+    [Required] public SceneObject ModeSelection = null!;
     public int CurrentActiveCarIndex;
-    public SceneObject? LockIcon;
-    public SceneObject? SelectButton;
+    [Required] public SceneObject LockIcon = null!;
+    [Required] public SceneObject SelectButton = null!;
+
+    /// <summary>The rewarded-video button's messages: 0 no internet, 2 video asked for; 1 is never shown, so it may be left empty.</summary>
     public SceneObject?[] AdsResult = [];
-    public SceneObject?[] Cars = [];
-    public SceneObject?[] Levels = [];
-    public SceneObject?[] LockedLevels = [];
-    public SceneObject? LoadingScreen;
+
+    [Required] public SceneObject[] Cars = [];
+    [Required] public SceneObject[] Levels = [];
+    [Required] public SceneObject[] LockedLevels = [];
+    [Required] public SceneObject LoadingScreen = null!;
 
     /// <summary>The select button's picture while a car that is not owned is on display.</summary>
-    public Texture? wachadd;
+    [Required] public Texture wachadd = null!;
 
-    /// <summary>The select button's picture while an owned car is on display.</summary>
+    /// <summary>The select button's picture while an owned car is on display; without one the picture stays as it is.</summary>
     public Texture? Selectb;
 
-    public SceneObject? announcement;
-    public SceneObject? Fake_Loading_Panel;
-    public SceneObject?[] screens = [];
+    [Required] public SceneObject announcement = null!;
+
+    /// <summary>The loading picture shown between screens.</summary>
+    [Required] public UiImage Fake_Loading_Panel = null!;
+
+    [Required] public SceneObject[] screens = [];
     public int panelCounter;
-    public Texture?[] images_loading = [];
+    [Required] public Texture[] images_loading = [];
     public int totalWashLevel;
     public int totalStuntLevel;
     public int totalSimulatorLevel;
-    public int[] carPrice = [];
-    public SceneObject? scorePannel;
+    [Required] public int[] carPrice = [];
+    [Required] public SceneObject scorePannel = null!;
 
     private NumberText coins;
 
@@ -63,7 +69,7 @@ public sealed class UI_Manager : Behaviour
     {
         if (Store.GetInt(SaveKeys.OnStart) != 1)
         {
-            announcement?.SetActive(true);
+            announcement.SetActive(true);
             Store.SetInt(SaveKeys.OnStart, 1);
         }
     }
@@ -85,16 +91,13 @@ public sealed class UI_Manager : Behaviour
 
         Time.TimeScale = 1f;
         CurrentActiveCarIndex = StoredChoices.Car(Store, Log, Cars.Length);
-        CarAt(CurrentActiveCarIndex)?.SetActive(true);
+        Cars[CurrentActiveCarIndex].SetActive(true);
         CarsLocker();
     }
 
     protected override void Frame()
     {
-        if (score is not null)
-        {
-            coins.Show(score, Store.GetInt(SaveKeys.Score));
-        }
+        coins.Show(score, Store.GetInt(SaveKeys.Score));
 
         if (CarsSelection is { ActiveInHierarchy: true })
         {
@@ -135,11 +138,11 @@ public sealed class UI_Manager : Behaviour
         {
             if (i != CurrentActiveCarIndex)
             {
-                Cars[i]?.SetActive(false);
+                Cars[i].SetActive(false);
             }
         }
 
-        CarAt(CurrentActiveCarIndex)?.SetActive(true);
+        Cars[CurrentActiveCarIndex].SetActive(true);
     }
 
     /// <summary>Shows the car on display as owned (select) or locked (price and buy).</summary>
@@ -151,8 +154,8 @@ public sealed class UI_Manager : Behaviour
         if (owned)
         {
             SetSelectButtonPicture(Selectb);
-            LockIcon?.SetActive(false);
-            SelectButton?.SetActive(true);
+            LockIcon.SetActive(false);
+            SelectButton.SetActive(true);
             if (i > 0)
             {
                 Log.Info("unlocker");
@@ -162,13 +165,9 @@ public sealed class UI_Manager : Behaviour
         }
 
         SetSelectButtonPicture(wachadd);
-        if (carcost is not null)
-        {
-            carcost.Text = PriceOf(i).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        }
-
-        LockIcon?.SetActive(true);
-        SelectButton?.SetActive(false);
+        carcost.Text = PriceOf(i)?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "";
+        LockIcon.SetActive(true);
+        SelectButton.SetActive(false);
         Log.Info("locker");
     }
 
@@ -178,19 +177,17 @@ public sealed class UI_Manager : Behaviour
         if (SelectButtonLabel() == SelectLabel)
         {
             Store.SetInt(SaveKeys.SelectedVehicle, CurrentActiveCarIndex);
-            CarsSelection?.SetActive(false);
-            ModeSelection?.SetActive(true);
+            CarsSelection.SetActive(false);
+            ModeSelection.SetActive(true);
             return;
         }
 
-        int price = PriceOf(CurrentActiveCarIndex);
-        if (Store.GetInt(SaveKeys.Score) < price)
+        if (PriceOf(CurrentActiveCarIndex) is not { } price || !Coins.TrySpend(Store, price))
         {
-            scorePannel?.SetActive(true);
+            scorePannel.SetActive(true);
             return;
         }
 
-        Store.SetInt(SaveKeys.Score, Store.GetInt(SaveKeys.Score) - price);
         Store.SetString(SaveKeys.Numbered(SaveKeys.VehiclePrefix, CurrentActiveCarIndex), SaveValues.VehicleUnlocked);
         CarsLocker();
     }
@@ -240,24 +237,15 @@ public sealed class UI_Manager : Behaviour
             Store.SetString(SaveKeys.Level, button.Name);
         }
 
-        LevelSelection?.SetActive(false);
-        LoadingScreen?.SetActive(true);
+        LevelSelection.SetActive(false);
+        LoadingScreen.SetActive(true);
         ADManager.instance?.ShowInterstitial();
     }
 
     public void ShowNextPanel()
     {
-        if (Fake_Loading_Panel is null)
-        {
-            return;
-        }
-
-        if (images_loading.Length > 0 && Fake_Loading_Panel.GetComponent<UiImage>() is { } picture)
-        {
-            picture.Picture = images_loading[World.Random.Next(0, Math.Max(1, images_loading.Length - 1))];
-        }
-
-        Fake_Loading_Panel.SetActive(true);
+        Fake_Loading_Panel.Picture = images_loading[World.Random.Next(0, Math.Max(1, images_loading.Length - 1))];
+        Fake_Loading_Panel.Owner.SetActive(true);
         StartSequence(nameof(nextPanel));
     }
 
@@ -319,7 +307,8 @@ public sealed class UI_Manager : Behaviour
     private IEnumerator<Wait> StepPanel(int step)
     {
         yield return Wait.ForSeconds(7f);
-        Fake_Loading_Panel?.SetActive(false);
+        Fake_Loading_Panel.Owner.SetActive(false);
+        // Stepping past either end of the sequence shows no screen.
         ScreenAt(panelCounter)?.SetActive(false);
         panelCounter += step;
         ScreenAt(panelCounter)?.SetActive(true);
@@ -335,8 +324,8 @@ public sealed class UI_Manager : Behaviour
         }
     }
 
-    /// <summary>A car's price; a car the scene gives no price can never be bought by mistake.</summary>
-    private int PriceOf(int car)
+    /// <summary>A car's price, or none for a car the scene gives no price, which can never be bought.</summary>
+    private int? PriceOf(int car)
     {
         if (car >= 0 && car < carPrice.Length)
         {
@@ -344,14 +333,14 @@ public sealed class UI_Manager : Behaviour
         }
 
         Log.Error($"car {car} has no price");
-        return int.MaxValue;
+        return null;
     }
-
-    private SceneObject? CarAt(int index) => index >= 0 && index < Cars.Length ? Cars[index] : null;
 
     private SceneObject? ScreenAt(int index) => index >= 0 && index < screens.Length ? screens[index] : null;
 
-    private UiText? SelectButtonText() => SelectButton?.FindChild("Text")?.GetComponent<UiText>();
+    // The label and the picture are found on the select button by name and by kind, which the
+    // scene file does not check (the shipped menu is tested for them): without them it keeps its look.
+    private UiText? SelectButtonText() => SelectButton.FindChild("Text")?.GetComponent<UiText>();
 
     private string SelectButtonLabel() => SelectButtonText()?.Text ?? "";
 
@@ -365,7 +354,7 @@ public sealed class UI_Manager : Behaviour
 
     private void SetSelectButtonPicture(Texture? picture)
     {
-        if (SelectButton?.GetComponent<UiImage>() is { } image && picture is not null)
+        if (SelectButton.GetComponent<UiImage>() is { } image && picture is not null)
         {
             image.Picture = picture;
         }

@@ -21,23 +21,26 @@ public sealed class GamePlay : Behaviour
     /// <summary>Rain was chosen; read by the car service route, never cleared.</summary>
     public static bool env;
 
-    public SceneObject? QvxCanvas;
-    public SceneObject?[] Cars = [];
-    public SceneObject?[] PlayLevels = [];
-    public SceneObject?[] LevelCarPositions = [];
-    public SceneObject? message;
-    public SceneObject? start;
-    public Texture? stop;
-    public Texture? run;
+    [Required] public SceneObject QvxCanvas = null!;
+    [Required] public SceneObject[] Cars = [];
+    [Required] public SceneObject[] PlayLevels = [];
+    [Required] public SceneObject[] LevelCarPositions = [];
+    [Required] public SceneObject message = null!;
+
+    /// <summary>The engine button's image, showing <see cref="stop"/> or <see cref="run"/>.</summary>
+    [Required] public UiImage start = null!;
+
+    [Required] public Texture stop = null!;
+    [Required] public Texture run = null!;
     public bool checkEngine;
-    public Material? night;
-    public Material? Day;
-    public DirectionalLight? Dlight;
-    public SceneObject? Controls;
-    public SceneObject? plane;
-    public SceneObject?[] Levels = [];
-    public SceneObject?[] LockedLevels = [];
-    public SceneObject?[] HelpObjects = [];
+    [Required] public Material night = null!;
+    [Required] public Material Day = null!;
+    [Required] public DirectionalLight Dlight = null!;
+    [Required] public SceneObject Controls = null!;
+    [Required] public SceneObject plane = null!;
+    [Required] public SceneObject[] Levels = [];
+    [Required] public SceneObject[] LockedLevels = [];
+    [Required] public SceneObject[] HelpObjects = [];
 
     /// <summary>
     /// The level being played, read from the store when the scene is created. The key only
@@ -47,17 +50,15 @@ public sealed class GamePlay : Behaviour
 
     protected override void Created()
     {
-        var car = At(Cars, StoredChoices.Car(Store, Log, Cars.Length));
-        car?.SetActive(true);
+        var car = Cars[StoredChoices.Car(Store, Log, Cars.Length)];
+        car.SetActive(true);
         StartSequence(StartWait());
-        playedLevel = StoredChoices.Level(Store, Log, Math.Min(LevelCarPositions.Length, PlayLevels.Length));
-        if (car is not null && At(LevelCarPositions, playedLevel - 1) is { } placement)
-        {
-            car.Transform.Position = placement.Transform.Position;
-            car.Transform.Rotation = placement.Transform.Rotation;
-        }
-
-        At(PlayLevels, playedLevel - 1)?.SetActive(true);
+        // A level is playable only with its content, its start and its help card.
+        playedLevel = StoredChoices.Level(Store, Log, Math.Min(LevelCarPositions.Length, Math.Min(PlayLevels.Length, HelpObjects.Length)));
+        var placement = LevelCarPositions[playedLevel - 1].Transform;
+        car.Transform.Position = placement.Position;
+        car.Transform.Rotation = placement.Rotation;
+        PlayLevels[playedLevel - 1].SetActive(true);
     }
 
     protected override void Started()
@@ -77,8 +78,8 @@ public sealed class GamePlay : Behaviour
     public void Pause()
     {
         Time.TimeScale = 0f;
-        Controls?.SetActive(false);
-        QvxCanvas?.SetActive(false);
+        Controls.SetActive(false);
+        QvxCanvas.SetActive(false);
         SetChaseCamera(Tags.MainCamera, false);
         PausePanel()?.SetActive(true);
         ADManager.instance?.ShowInterstitial();
@@ -88,7 +89,7 @@ public sealed class GamePlay : Behaviour
     {
         Time.TimeScale = 1f;
         PausePanel()?.SetActive(false);
-        QvxCanvas?.SetActive(true);
+        QvxCanvas.SetActive(true);
         CallLater(nameof(focus), 0.1f);
     }
 
@@ -187,12 +188,12 @@ public sealed class GamePlay : Behaviour
     {
         if (playedLevel is 2 or 3)
         {
-            plane?.SetActive(false);
-            QvxCanvas?.SetActive(true);
+            plane.SetActive(false);
+            QvxCanvas.SetActive(true);
         }
         else
         {
-            Controls?.SetActive(true);
+            Controls.SetActive(true);
         }
 
         Time.TimeScale = 1f;
@@ -207,13 +208,9 @@ public sealed class GamePlay : Behaviour
     /// <summary>Switches the engine button between its two looks; the car itself is not touched.</summary>
     public void StopStartEngine()
     {
-        if (start?.GetComponent<UiImage>() is { } image)
-        {
-            image.Picture = checkEngine ? stop : run;
-        }
-
+        start.Picture = checkEngine ? stop : run;
         checkEngine = !checkEngine;
-        message?.SetActive(false);
+        message.SetActive(false);
     }
 
     public void CompleteAd() => World.Platform.OpenLink(GameLinks.MonsterTruckRally);
@@ -239,27 +236,24 @@ public sealed class GamePlay : Behaviour
 
     private IEnumerator<Wait> ShowHelp()
     {
-        At(HelpObjects, playedLevel - 1)?.SetActive(true);
+        HelpObjects[playedLevel - 1].SetActive(true);
         yield return Wait.ForSeconds(3f);
-        At(HelpObjects, playedLevel - 1)?.SetActive(false);
+        HelpObjects[playedLevel - 1].SetActive(false);
     }
 
     private IEnumerator<Wait> HideControls()
     {
         yield return Wait.ForSeconds(1f);
-        Controls?.SetActive(false);
+        Controls.SetActive(false);
     }
 
-    private void SetWeather(Material? sky, float lightIntensity)
+    private void SetWeather(Material sky, float lightIntensity)
     {
         SetSky(sky);
-        if (Dlight is not null)
-        {
-            Dlight.Intensity = lightIntensity;
-        }
+        Dlight.Intensity = lightIntensity;
     }
 
-    private void SetSky(Material? sky)
+    private void SetSky(Material sky)
     {
         if (World.Rendering.Sky is { } settings)
         {
@@ -267,6 +261,8 @@ public sealed class GamePlay : Behaviour
         }
     }
 
+    // The cameras and the UI root are found by tag, which the scene file does not check: without
+    // the tagged object the button leaves that part alone (the shipped scenes are tested for them).
     private void SetChaseCamera(string tag, bool enabled)
     {
         if (World.FindWithTag(tag)?.GetComponent<ChaseCamera>() is { } camera)
@@ -280,7 +276,4 @@ public sealed class GamePlay : Behaviour
         var root = World.FindWithTag(Tags.UI);
         return root is not null && root.ChildCount > LevelPanels.Pause ? root.GetChild(LevelPanels.Pause) : null;
     }
-
-    private static SceneObject? At(SceneObject?[] objects, int index) =>
-        index >= 0 && index < objects.Length ? objects[index] : null;
 }

@@ -15,13 +15,13 @@ public sealed class HoldToStart : Behaviour
     /// <summary>Fill lost per drain step; from full the ring is empty after 51 steps.</summary>
     public const float DrainStep = 0.02f;
 
-    public UiImage? img;
+    [Required] public UiImage img = null!;
 
     /// <summary>The ring's fill level.</summary>
     public float i = 1f;
 
-    public CanvasGroup? start;
-    public SceneObject? LoadingScreen;
+    [Required] public CanvasGroup start = null!;
+    [Required] public SceneObject LoadingScreen = null!;
 
     protected override void Created() => i = 1f;
 
@@ -29,7 +29,7 @@ public sealed class HoldToStart : Behaviour
     {
         if (Store.GetString(SaveKeys.Hold) == SaveValues.HoldSkipOnce)
         {
-            LoadingScreen?.SetActive(true);
+            LoadingScreen.SetActive(true);
             Store.SetString(SaveKeys.Hold, SaveValues.HoldArmed);
             Owner.SetActive(false);
         }
@@ -47,19 +47,15 @@ public sealed class HoldToStart : Behaviour
 
     private IEnumerator<Wait> Drain()
     {
-        while (img is not null && img.FillAmount > 0f)
+        while (img.FillAmount > 0f)
         {
             i -= DrainStep;
-            if (start is not null)
-            {
-                start.Alpha = i;
-            }
-
+            start.Alpha = i;
             img.FillAmount = i;
             yield return Wait.ForSeconds(0.01f);
         }
 
-        LoadingScreen?.SetActive(true);
+        LoadingScreen.SetActive(true);
         Owner.SetActive(false);
     }
 }

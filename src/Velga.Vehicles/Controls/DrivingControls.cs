@@ -19,27 +19,27 @@ public sealed class DrivingControls : Behaviour, IDrivingInputSource
     private Canvas? canvas;
     private InputMethod? shown;
 
-    public HoldButton? Throttle;
-    public HoldButton? Brake;
-    public HoldButton? Handbrake;
-    public HoldButton? SteerLeft;
-    public HoldButton? SteerRight;
-    public SteeringWheel? Wheel;
+    [Required] public HoldButton Throttle = null!;
+    [Required] public HoldButton Brake = null!;
+    [Required] public HoldButton Handbrake = null!;
+    [Required] public HoldButton SteerLeft = null!;
+    [Required] public HoldButton SteerRight = null!;
+    [Required] public SteeringWheel Wheel = null!;
 
     /// <summary>Shown for the touch-button method: the arrows.</summary>
-    public SceneObject? ButtonSteering;
+    [Required] public SceneObject ButtonSteering = null!;
 
     /// <summary>Shown for the tilt method: a hint to tilt.</summary>
-    public SceneObject? TiltSteering;
+    [Required] public SceneObject TiltSteering = null!;
 
     /// <summary>Shown for the steering-wheel method: the wheel.</summary>
-    public SceneObject? WheelSteering;
+    [Required] public SceneObject WheelSteering = null!;
 
     /// <summary>Tilt smaller than this is taken as holding the device level.</summary>
     public float TiltDeadZone = 0.05f;
 
-    public UiImage? LeftLamp;
-    public UiImage? RightLamp;
+    [Required] public UiImage LeftLamp = null!;
+    [Required] public UiImage RightLamp = null!;
     public Color LampOff = new(0.25f, 0.42f, 0.25f, 0.8f);
     public Color LampOn = new(0.3f, 1f, 0.3f);
 
@@ -57,19 +57,19 @@ public sealed class DrivingControls : Behaviour, IDrivingInputSource
             return;
         }
 
-        intent.ThrottleHeld |= Throttle?.IsHeld == true;
-        intent.BrakeHeld |= Brake?.IsHeld == true;
-        intent.HandbrakeHeld |= Handbrake?.IsHeld == true;
+        intent.ThrottleHeld |= Throttle.IsHeld;
+        intent.BrakeHeld |= Brake.IsHeld;
+        intent.HandbrakeHeld |= Handbrake.IsHeld;
         switch (InputMethodSetting.Current)
         {
             case InputMethod.TouchButtons:
-                intent.LeftHeld |= SteerLeft?.IsHeld == true;
-                intent.RightHeld |= SteerRight?.IsHeld == true;
+                intent.LeftHeld |= SteerLeft.IsHeld;
+                intent.RightHeld |= SteerRight.IsHeld;
                 break;
             case InputMethod.Tilt when Math.Abs(world.Input.Tilt) > TiltDeadZone:
                 intent.OfferSteer(world.Input.Tilt);
                 break;
-            case InputMethod.SteeringWheel when Wheel is not null:
+            case InputMethod.SteeringWheel:
                 Wheel.Track(world.Input, world.Time.UnscaledDeltaTime);
                 intent.OfferSteer(Wheel.Steer);
                 break;
@@ -101,10 +101,10 @@ public sealed class DrivingControls : Behaviour, IDrivingInputSource
     private void ShowMethod(InputMethod method)
     {
         shown = method;
-        ButtonSteering?.SetActive(method == InputMethod.TouchButtons);
-        TiltSteering?.SetActive(method == InputMethod.Tilt);
-        WheelSteering?.SetActive(method == InputMethod.SteeringWheel);
+        ButtonSteering.SetActive(method == InputMethod.TouchButtons);
+        TiltSteering.SetActive(method == InputMethod.Tilt);
+        WheelSteering.SetActive(method == InputMethod.SteeringWheel);
     }
 
-    private void ShowLamp(UiImage? lamp, bool lit) => lamp?.Color = lit ? LampOn : LampOff;
+    private void ShowLamp(UiImage lamp, bool lit) => lamp.Color = lit ? LampOn : LampOff;
 }

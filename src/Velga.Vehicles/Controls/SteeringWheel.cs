@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velga.Engine.Input;
 using Velga.Engine.Mathematics;
+using Velga.Engine.Objects;
 using Velga.Engine.UI;
 using Velga.Engine.UI.Controls;
 
@@ -23,7 +24,7 @@ public sealed class SteeringWheel : UiControl
     public float ReturnSpeed = 540f;
 
     /// <summary>The marker that travels round the rim.</summary>
-    public UiRect? Grip;
+    [Required] public UiRect Grip = null!;
 
     /// <summary>Distance of the grip from the centre, reference units.</summary>
     public float GripRadius = 105f;
@@ -55,11 +56,8 @@ public sealed class SteeringWheel : UiControl
         }
 
         dragging = held;
-        if (Grip is not null)
-        {
-            float radians = Degrees * Interpolation.DegreesToRadians;
-            Grip.AnchoredPosition = new Vector2(MathF.Sin(radians), -MathF.Cos(radians)) * GripRadius;
-        }
+        float radians = Degrees * Interpolation.DegreesToRadians;
+        Grip.AnchoredPosition = new Vector2(MathF.Sin(radians), -MathF.Cos(radians)) * GripRadius;
     }
 
     /// <summary>The pointer's angle round the wheel's centre on screen, degrees clockwise from straight up.</summary>

@@ -63,6 +63,17 @@ public class ShowRewardedAdTests
     }
 
     [Fact]
+    public void A_reward_near_the_coin_limit_fills_the_purse_to_the_limit_instead_of_wrapping_round()
+    {
+        using var rig = new MenuRig(AdConditions.Instant, AdConditions.NoFill);
+        rig.World.Store.SetInt("Score", int.MaxValue - 100);
+
+        rig.Manager.ShowRewardedAd();
+
+        Assert.Equal(int.MaxValue, rig.Score);
+    }
+
+    [Fact]
     public void With_nothing_ready_no_video_shows_and_nothing_is_paid()
     {
         using var rig = new MenuRig(AdConditions.NoFill, AdConditions.NoFill);

@@ -46,7 +46,7 @@ public class AudioControllerTests
 
         Assert.Equal(soundOn, sound.GetComponent<Toggle>()!.IsOn);
         Assert.Same(soundOn ? OnPicture : OffPicture, sound.GetComponent<UiImage>()!.Picture);
-        Assert.Equal(!soundOn, sound.audio!.Mute);
+        Assert.Equal(!soundOn, sound.audio.Mute);
         Assert.Equal(stored ?? "", game.Store.GetString(SaveKeys.Audio));
     }
 
@@ -59,7 +59,7 @@ public class AudioControllerTests
 
         toggle.IsOn = false;
         sound.AudioControl();
-        Assert.Equal(("off", true), (game.Store.GetString(SaveKeys.Audio), sound.audio!.Mute));
+        Assert.Equal(("off", true), (game.Store.GetString(SaveKeys.Audio), sound.audio.Mute));
 
         toggle.IsOn = true;
         sound.AudioControl();

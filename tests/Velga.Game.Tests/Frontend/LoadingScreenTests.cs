@@ -58,7 +58,7 @@ public class LoadingScreenTests
         while (game.CurrentScene == SceneNames.MainMenu && shown.Count < 400)
         {
             game.World.Update(1f / 60f);
-            shown.Add(loading.percentage!.Text);
+            shown.Add(loading.percentage.Text);
             game.World.EndFrame();
         }
 
@@ -82,8 +82,8 @@ public class LoadingScreenTests
         game.Host.Run(500);
 
         Assert.Equal(SceneNames.MainMenu, game.CurrentScene);
-        Assert.Equal("98 %", loading.percentage!.Text);
-        Assert.Equal(1f, loading.full!.FillAmount);
+        Assert.Equal("98 %", loading.percentage.Text);
+        Assert.Equal(1f, loading.full.FillAmount);
     }
 
     [Fact]
@@ -108,7 +108,7 @@ public class LoadingScreenTests
 
         Assert.True(menu.ActiveSelf);
         Assert.False(loading!.Owner.ActiveSelf);
-        Assert.Equal("98 %", loading.percentage!.Text);
+        Assert.Equal("98 %", loading.percentage.Text);
     }
 
     [Fact]

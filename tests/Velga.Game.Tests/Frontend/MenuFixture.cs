@@ -31,7 +31,7 @@ public sealed class MenuFixture : IDisposable
 
     public AudioSource Music => Menu.GetComponent<AudioSource>()!;
 
-    public string SelectLabel => Menu.SelectButton!.FindChild("Text")!.GetComponent<UiText>()!.Text;
+    public string SelectLabel => Menu.SelectButton.FindChild("Text")!.GetComponent<UiText>()!.Text;
 
     public void Dispose() => Game.Dispose();
 
@@ -70,9 +70,7 @@ public sealed class MenuFixture : IDisposable
         menu.wachadd = BuyPicture;
         menu.Selectb = SelectPicture;
         menu.announcement = Hidden(scene, "Announcement");
-        var fake = Hidden(scene, "FakeLoading");
-        fake.AddComponent<UiImage>();
-        menu.Fake_Loading_Panel = fake;
+        menu.Fake_Loading_Panel = Hidden(scene, "FakeLoading").AddComponent<UiImage>();
         menu.screens = [scene.CreateObject("Screen0"), Hidden(scene, "Screen1")];
         menu.images_loading = LoadingPictures;
         menu.totalWashLevel = 3;

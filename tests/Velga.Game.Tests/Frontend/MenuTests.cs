@@ -14,16 +14,16 @@ public class MenuTests
         var store = menu.Game.Store;
         menu.Game.Host.Step();
 
-        Assert.True(menu.Menu.announcement!.ActiveSelf);
+        Assert.True(menu.Menu.announcement.ActiveSelf);
         Assert.Equal((1, "On", "On"), (store.GetInt("onstart"), store.GetString("Start"), store.GetString("Audio")));
         Assert.False(menu.Music.Mute);
-        Assert.True(menu.Menu.Cars[0]!.ActiveSelf);
-        Assert.False(menu.Menu.LockIcon!.ActiveSelf);
-        Assert.True(menu.Menu.SelectButton!.ActiveSelf);
+        Assert.True(menu.Menu.Cars[0].ActiveSelf);
+        Assert.False(menu.Menu.LockIcon.ActiveSelf);
+        Assert.True(menu.Menu.SelectButton.ActiveSelf);
         Assert.Equal("Select", menu.SelectLabel);
-        Assert.False(menu.Menu.CarsSelection!.FindChild("Previous")!.ActiveSelf);
+        Assert.False(menu.Menu.CarsSelection.FindChild("Previous")!.ActiveSelf);
         Assert.True(menu.Menu.CarsSelection.FindChild("Next")!.ActiveSelf);
-        Assert.Equal("0", menu.Menu.score!.Text);
+        Assert.Equal("0", menu.Menu.score.Text);
         Assert.Equal(1f, menu.Game.World.Time.TimeScale);
         Assert.True(menu.Game.Platform.ScreenNeverSleeps);
     }
@@ -35,13 +35,13 @@ public class MenuTests
             .Text("Vehicle2", "Unlocked").Int("Score", 1234));
         menu.Game.Host.Step();
 
-        Assert.False(menu.Menu.announcement!.ActiveSelf);
+        Assert.False(menu.Menu.announcement.ActiveSelf);
         Assert.True(menu.Music.Mute);
         Assert.Equal("off", menu.Game.Store.GetString("Audio"));
         Assert.Equal(2, menu.Menu.CurrentActiveCarIndex);
-        Assert.True(menu.Menu.Cars[2]!.ActiveSelf);
-        Assert.Equal("1234", menu.Menu.score!.Text);
-        Assert.False(menu.Menu.CarsSelection!.FindChild("Next")!.ActiveSelf);
+        Assert.True(menu.Menu.Cars[2].ActiveSelf);
+        Assert.Equal("1234", menu.Menu.score.Text);
+        Assert.False(menu.Menu.CarsSelection.FindChild("Next")!.ActiveSelf);
         Assert.Contains("unlocker", menu.Game.Log.Infos);
     }
 
@@ -51,7 +51,7 @@ public class MenuTests
         using var menu = new MenuFixture(s => s.Int("SelectedVehicle", 7));
 
         Assert.Equal(0, menu.Menu.CurrentActiveCarIndex);
-        Assert.True(menu.Menu.Cars[0]!.ActiveSelf);
+        Assert.True(menu.Menu.Cars[0].ActiveSelf);
         Assert.Single(menu.Game.Log.Errors, e => e.Contains("stored car 7", StringComparison.Ordinal));
     }
 
@@ -69,13 +69,13 @@ public class MenuTests
         Assert.Equal(2, ui.CurrentActiveCarIndex);
         Assert.Equal([false, false, true], ui.Cars.Select(c => c!.ActiveSelf));
         Assert.Equal(3, menu.Game.Log.Infos.Count(l => l == "locker"));
-        Assert.True(ui.LockIcon!.ActiveSelf);
-        Assert.False(ui.SelectButton!.ActiveSelf);
-        Assert.Equal(("900", "Buy"), (ui.carcost!.Text, menu.SelectLabel));
+        Assert.True(ui.LockIcon.ActiveSelf);
+        Assert.False(ui.SelectButton.ActiveSelf);
+        Assert.Equal(("900", "Buy"), (ui.carcost.Text, menu.SelectLabel));
         Assert.Same(MenuFixture.BuyPicture, ui.SelectButton.GetComponent<Engine.UI.Images.UiImage>()!.Picture);
 
         menu.Game.Host.Step();
-        Assert.False(ui.CarsSelection!.FindChild("Next")!.ActiveSelf);
+        Assert.False(ui.CarsSelection.FindChild("Next")!.ActiveSelf);
         Assert.True(ui.CarsSelection.FindChild("Previous")!.ActiveSelf);
     }
 
@@ -94,19 +94,36 @@ public class MenuTests
         var store = menu.Game.Store;
         Assert.Equal(coinsLeft, store.GetInt("Score"));
         Assert.Equal(bought ? "Unlocked" : "", store.GetString("Vehicle1"));
-        Assert.Equal(!bought, ui.scorePannel!.ActiveSelf);
+        Assert.Equal(!bought, ui.scorePannel.ActiveSelf);
         Assert.Equal(bought ? "Select" : "Buy", menu.SelectLabel);
-        Assert.Equal(!bought, ui.LockIcon!.ActiveSelf);
+        Assert.Equal(!bought, ui.LockIcon.ActiveSelf);
         Assert.Equal(0, store.GetInt("SelectedVehicle"));
-        Assert.True(ui.CarsSelection!.ActiveSelf);
+        Assert.True(ui.CarsSelection.ActiveSelf);
         if (bought)
         {
-            Assert.Same(MenuFixture.SelectPicture, ui.SelectButton!.GetComponent<Engine.UI.Images.UiImage>()!.Picture);
+            Assert.Same(MenuFixture.SelectPicture, ui.SelectButton.GetComponent<Engine.UI.Images.UiImage>()!.Picture);
             ui.SaveSelectedVehicleAndAds();
             Assert.Equal(1, store.GetInt("SelectedVehicle"));
-            Assert.True(ui.ModeSelection!.ActiveSelf);
+            Assert.True(ui.ModeSelection.ActiveSelf);
             Assert.False(ui.CarsSelection.ActiveSelf);
         }
+    }
+
+    [Fact]
+    public void A_car_the_scene_gives_no_price_is_never_bought_even_with_a_full_purse()
+    {
+        using var menu = new MenuFixture(s => s.Int("Score", int.MaxValue));
+        var ui = menu.Menu;
+        ui.carPrice = [0, 300];
+        ui.Next();
+        ui.Next();
+
+        ui.SaveSelectedVehicleAndAds();
+
+        Assert.Equal((int.MaxValue, ""), (menu.Game.Store.GetInt("Score"), menu.Game.Store.GetString("Vehicle2")));
+        Assert.True(ui.scorePannel.ActiveSelf);
+        Assert.Equal("", ui.carcost.Text);
+        Assert.Contains(menu.Game.Log.Errors, e => e.Contains("car 2 has no price", StringComparison.Ordinal));
     }
 
     [Theory]
@@ -137,7 +154,7 @@ public class MenuTests
     {
         using var menu = new MenuFixture();
         var ui = menu.Menu;
-        ui.LevelSelection!.SetActive(true);
+        ui.LevelSelection.SetActive(true);
         menu.Game.World.Ui.SelectedObject = ui.Levels[1];
 
         ui.SaveSelectedLevel();
@@ -145,7 +162,7 @@ public class MenuTests
         Assert.Equal("3", menu.Game.Store.GetString("Level"));
         Assert.Equal(-1, menu.Game.Store.GetInt("Level", -1));
         Assert.False(ui.LevelSelection.ActiveSelf);
-        Assert.True(ui.LoadingScreen!.ActiveSelf);
+        Assert.True(ui.LoadingScreen.ActiveSelf);
     }
 
     [Fact]
@@ -157,7 +174,7 @@ public class MenuTests
         for (int i = 0; i < 60; i++)
         {
             ui.ShowNextPanel();
-            drawn.Add(ui.Fake_Loading_Panel!.GetComponent<Engine.UI.Images.UiImage>()!.Picture!.Name);
+            drawn.Add(ui.Fake_Loading_Panel.Picture!.Name);
             ui.StopAllSequences();
         }
 
@@ -165,10 +182,10 @@ public class MenuTests
 
         ui.ShowNextPanel();
         menu.Game.Host.Run(419);
-        Assert.True(ui.Fake_Loading_Panel!.ActiveSelf);
+        Assert.True(ui.Fake_Loading_Panel.Owner.ActiveSelf);
         menu.Game.Host.Step();
-        Assert.False(ui.Fake_Loading_Panel.ActiveSelf);
-        Assert.Equal((1, false, true), (ui.panelCounter, ui.screens[0]!.ActiveSelf, ui.screens[1]!.ActiveSelf));
+        Assert.False(ui.Fake_Loading_Panel.Owner.ActiveSelf);
+        Assert.Equal((1, false, true), (ui.panelCounter, ui.screens[0].ActiveSelf, ui.screens[1].ActiveSelf));
     }
 
     [Fact]

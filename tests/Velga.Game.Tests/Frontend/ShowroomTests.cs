@@ -37,9 +37,10 @@ public class ShowroomTests
         UI_Manager? menu = null;
         using var game = new GameWorld(SceneNames.MainMenu).With(SceneNames.MainMenu, scene =>
         {
+            // Only the carousel's cars and position, which is all the plate reads; the rest of the menu is switched off.
             menu = scene.CreateObject("Menu").AddComponent<UI_Manager>();
+            menu.IsEnabled = false;
             menu.Cars = [Car(scene, "Hatchback", topSpeed: 150f, power: 60f, grip: 0.7f), Car(scene, "Sports", topSpeed: 200f, power: 120f, grip: 1.4f)];
-            menu.carPrice = [0, 100];
             var ui = scene.CreateObject("Plate");
             plate = ui.AddComponent<CarNamePlate>();
             plate.menu = menu;
@@ -54,10 +55,10 @@ public class ShowroomTests
         }).Start(SceneNames.MainMenu);
         game.Host.Step();
 
-        Assert.Equal("City Hatch", plate!.title!.Text);
+        Assert.Equal("City Hatch", plate!.title.Text);
         Assert.Equal([0.75f, 0.25f, 0.5f], Fills(plate), FloatEquality);
 
-        menu!.Next();
+        menu!.CurrentActiveCarIndex = 1;
         game.Host.Step();
 
         Assert.Equal("Velga GT", plate.title.Text);
@@ -66,7 +67,7 @@ public class ShowroomTests
 
     private static readonly IEqualityComparer<float> FloatEquality = EqualityComparer<float>.Create((a, b) => MathF.Abs(a - b) < 1e-4f, v => 0);
 
-    private static float[] Fills(CarNamePlate plate) => [plate.speed!.FillAmount, plate.power!.FillAmount, plate.grip!.FillAmount];
+    private static float[] Fills(CarNamePlate plate) => [plate.speed.FillAmount, plate.power.FillAmount, plate.grip.FillAmount];
 
     private static UiImage Bar(Engine.Scenes.Scene scene, SceneObject parent)
     {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Velga.Engine.UI.Images;
 using Velga.Game.Core;
 using Velga.Game.Level;
 using Velga.Game.Tests.Support;
@@ -20,8 +19,8 @@ public class GamePlayTests
         var play = level.Play;
 
         Assert.Equal([false, false, true], play.Cars.Select(c => c!.ActiveSelf));
-        Assert.True(Vector3.Distance(LevelFixture.StartOf(3), play.Cars[2]!.Transform.Position) < 1e-4f);
-        Assert.True(Quaternion.Dot(play.LevelCarPositions[2]!.Transform.Rotation, play.Cars[2]!.Transform.Rotation) > 0.9999f);
+        Assert.True(Vector3.Distance(LevelFixture.StartOf(3), play.Cars[2].Transform.Position) < 1e-4f);
+        Assert.True(Quaternion.Dot(play.LevelCarPositions[2].Transform.Rotation, play.Cars[2].Transform.Rotation) > 0.9999f);
         Assert.Equal([false, false, true, false], play.PlayLevels.Select(l => l!.ActiveSelf));
 
         level.Game.Host.Run(11);
@@ -55,9 +54,9 @@ public class GamePlayTests
         var play = level.Play;
         int expectedLevel = stored == "2" ? 2 : 1;
 
-        Assert.True(play.Cars[0]!.ActiveSelf);
-        Assert.True(play.PlayLevels[expectedLevel - 1]!.ActiveSelf);
-        Assert.True(Vector3.Distance(LevelFixture.StartOf(expectedLevel), play.Cars[0]!.Transform.Position) < 1e-4f);
+        Assert.True(play.Cars[0].ActiveSelf);
+        Assert.True(play.PlayLevels[expectedLevel - 1].ActiveSelf);
+        Assert.True(Vector3.Distance(LevelFixture.StartOf(expectedLevel), play.Cars[0].Transform.Position) < 1e-4f);
         Assert.Single(level.Game.Log.Errors, e => e.Contains(error, StringComparison.Ordinal));
     }
 
@@ -93,8 +92,8 @@ public class GamePlayTests
     {
         using var level = Washing();
         level.Game.Host.Run(20);
-        level.Play.Controls!.SetActive(true);
-        level.Play.QvxCanvas!.SetActive(true);
+        level.Play.Controls.SetActive(true);
+        level.Play.QvxCanvas.SetActive(true);
 
         level.Play.Pause();
         Assert.Equal(0f, level.Game.World.Time.TimeScale);
@@ -191,7 +190,7 @@ public class GamePlayTests
         level.Game.Host.Step();
 
         Assert.Equal("4", level.Game.Store.GetString("Level"));
-        Assert.True(level.Play.PlayLevels[3]!.ActiveSelf);
+        Assert.True(level.Play.PlayLevels[3].ActiveSelf);
     }
 
     [Fact]
@@ -222,9 +221,9 @@ public class GamePlayTests
 
         level.Play.TimeScale();
 
-        Assert.Equal(touchControls, level.Play.QvxCanvas!.ActiveSelf);
-        Assert.Equal(!touchControls, level.Play.plane!.ActiveSelf);
-        Assert.Equal(!touchControls, level.Play.Controls!.ActiveSelf);
+        Assert.Equal(touchControls, level.Play.QvxCanvas.ActiveSelf);
+        Assert.Equal(!touchControls, level.Play.plane.ActiveSelf);
+        Assert.Equal(!touchControls, level.Play.Controls.ActiveSelf);
         Assert.Equal(1f, level.Game.World.Time.TimeScale);
     }
 
@@ -234,12 +233,12 @@ public class GamePlayTests
         using var level = Washing(level: "2");
 
         level.Play.Help();
-        Assert.True(level.Play.HelpObjects[1]!.ActiveSelf);
+        Assert.True(level.Play.HelpObjects[1].ActiveSelf);
         level.Game.Host.Run(179);
-        Assert.True(level.Play.HelpObjects[1]!.ActiveSelf);
+        Assert.True(level.Play.HelpObjects[1].ActiveSelf);
         level.Game.Host.Step();
 
-        Assert.False(level.Play.HelpObjects[1]!.ActiveSelf);
+        Assert.False(level.Play.HelpObjects[1].ActiveSelf);
     }
 
     [Fact]
@@ -250,7 +249,7 @@ public class GamePlayTests
         var sky = level.Game.World.Rendering.Sky!;
 
         level.Play.Night();
-        Assert.Equal((LevelFixture.NightSky, 0.1f), (sky.SkyMaterial, level.Play.Dlight!.Intensity));
+        Assert.Equal((LevelFixture.NightSky, 0.1f), (sky.SkyMaterial, level.Play.Dlight.Intensity));
         level.Play.Rain();
         Assert.Equal((LevelFixture.DaySky, 0.1f), (sky.SkyMaterial, level.Play.Dlight.Intensity));
         Assert.True(GamePlay.env);
@@ -265,10 +264,10 @@ public class GamePlayTests
     public void The_engine_button_flips_its_look_and_two_presses_restore_it()
     {
         using var level = Washing();
-        var image = level.Play.start!.GetComponent<UiImage>()!;
+        var image = level.Play.start;
 
         level.Play.StopStartEngine();
-        Assert.Equal((LevelFixture.RunPicture, true, false), (image.Picture, level.Play.checkEngine, level.Play.message!.ActiveSelf));
+        Assert.Equal((LevelFixture.RunPicture, true, false), (image.Picture, level.Play.checkEngine, level.Play.message.ActiveSelf));
         level.Play.StopStartEngine();
         Assert.Equal((LevelFixture.StopPicture, false), (image.Picture, level.Play.checkEngine));
     }

@@ -47,12 +47,12 @@ public class HoldToStartTests
         gate.UP();
         game.Host.Run(50);
         Assert.True(gate.Owner.ActiveSelf);
-        Assert.InRange(gate.start!.Alpha, 0f, 0.03f);
+        Assert.InRange(gate.start.Alpha, 0f, 0.03f);
         game.Host.Step();
 
         Assert.False(gate.Owner.ActiveSelf);
-        Assert.True(gate.LoadingScreen!.ActiveSelf);
-        Assert.Equal(0f, gate.img!.FillAmount);
+        Assert.True(gate.LoadingScreen.ActiveSelf);
+        Assert.Equal(0f, gate.img.FillAmount);
         Assert.Equal(hold ?? "", game.Store.GetString(SaveKeys.Hold));
     }
 
@@ -63,7 +63,7 @@ public class HoldToStartTests
         using var _ = game;
 
         Assert.False(gate.Owner.ActiveSelf);
-        Assert.True(gate.LoadingScreen!.ActiveSelf);
+        Assert.True(gate.LoadingScreen.ActiveSelf);
         Assert.Equal("Yes", game.Store.GetString(SaveKeys.Hold));
     }
 
@@ -78,6 +78,6 @@ public class HoldToStartTests
         game.Host.Run(25);
 
         Assert.False(gate.Owner.ActiveSelf);
-        Assert.True(gate.LoadingScreen!.ActiveSelf);
+        Assert.True(gate.LoadingScreen.ActiveSelf);
     }
 }

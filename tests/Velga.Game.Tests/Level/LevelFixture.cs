@@ -76,8 +76,7 @@ public sealed class LevelFixture : IDisposable
         play.Controls = Hidden(scene, "Controls");
         play.plane = scene.CreateObject("Plane");
         play.message = scene.CreateObject("Message");
-        play.start = scene.CreateObject("EngineButton");
-        play.start.AddComponent<UiImage>();
+        play.start = scene.CreateObject("EngineButton").AddComponent<UiImage>();
         (play.stop, play.run) = (StopPicture, RunPicture);
         (play.night, play.Day, play.Dlight) = (NightSky, DaySky, sun);
         play.Cars = [.. new[] { "Hatchback", "Sedan", "Suv" }.Select(n => Hidden(scene, n))];

@@ -25,9 +25,9 @@ internal sealed class LevelDriving : IDisposable
         Game.Store.SetInt(SaveKeys.SelectedVehicle, car);
         Assert.Null(Game.World.Scenes.LoadNow(GameModes.SceneOf(mode)!));
         Play = Game.World.FindComponent<GamePlay>()!;
-        Content = Play.PlayLevels[level - 1]!;
-        Start = Play.LevelCarPositions[level - 1]!.Transform;
-        Car = Play.Cars[car]!.GetComponent<CarController>()!;
+        Content = Play.PlayLevels[level - 1];
+        Start = Play.LevelCarPositions[level - 1].Transform;
+        Car = Play.Cars[car].GetComponent<CarController>()!;
         Assert.True(Content.ActiveInHierarchy, $"level {level}'s content is not shown");
     }
 

@@ -47,7 +47,7 @@ public sealed class LevelRigTests : IDisposable
         Assert.False(Find("HUD/Start").ActiveSelf);
         Press("HUD/Drive/Engine");
         Assert.Same(Play.run, Find("HUD/Drive/Engine").GetComponent<UiImage>()!.Picture);
-        Assert.False(Play.message!.ActiveSelf);
+        Assert.False(Play.message.ActiveSelf);
         Assert.Empty(game.Log.Errors);
     }
 
@@ -74,9 +74,9 @@ public sealed class LevelRigTests : IDisposable
         Assert.True(Find("UI/Settings").ActiveSelf);
         Assert.Equal(0f, game.World.Time.TimeScale);
         Press("UI/Settings/Night");
-        Assert.Equal(("SkyNight", 0.1f), (sky.SkyMaterial?.Name, Play.Dlight!.Intensity));
+        Assert.Equal(("SkyNight", 0.1f), (sky.SkyMaterial?.Name, Play.Dlight.Intensity));
         Press("UI/Settings/Day");
-        Assert.Equal(("SkyDay", 0.8f), (sky.SkyMaterial?.Name, Play.Dlight!.Intensity));
+        Assert.Equal(("SkyDay", 0.8f), (sky.SkyMaterial?.Name, Play.Dlight.Intensity));
         Press("UI/Settings/Steering");
         Assert.Equal(InputMethod.SteeringWheel, InputMethodSetting.Current);
         Press("UI/Settings/Close");
@@ -97,7 +97,7 @@ public sealed class LevelRigTests : IDisposable
         Press("UI/Level Select/2");
 
         Assert.Equal("2", game.Store.GetString(SaveKeys.Level));
-        Assert.True(Play.PlayLevels[1]!.ActiveSelf, "the scene did not restart at level 2");
+        Assert.True(Play.PlayLevels[1].ActiveSelf, "the scene did not restart at level 2");
     }
 
     /// <summary>The end panels, shown as the level's finish shows them: each button and where it leads.</summary>

@@ -47,7 +47,7 @@ public class MenuSceneTests
         Assert.Equal(
             Enumerable.Range(2, menu.Levels.Length).Select(n => n.ToString(CultureInfo.InvariantCulture)),
             menu.Levels.Select(button => button!.Name));
-        Assert.Equal("1", menu.Levels[0]!.Parent!.FindChild("1")?.Name);
+        Assert.Equal("1", menu.Levels[0].Parent!.FindChild("1")?.Name);
         Assert.True(menu.panelCounter + 1 < menu.screens.Length, "the loading panel between screens steps to a screen that exists");
     }
 
@@ -75,7 +75,7 @@ public class MenuSceneTests
     public void The_car_on_display_stays_parked_on_the_turntable_while_the_driving_keys_are_held()
     {
         using var player = new MenuPlayer().Start(SceneNames.MainMenu);
-        var car = player.World.FindComponent<UI_Manager>()!.Cars[0]!;
+        var car = player.World.FindComponent<UI_Manager>()!.Cars[0];
         var parked = car.Transform.LocalPosition;
 
         player.Host.HoldKey(Key.Up);

@@ -7,15 +7,15 @@ using Velga.Engine.Storage;
 namespace Velga.Game.Tests.Scenes;
 
 /// <summary>
-/// A headless world over the repository's own content folder, opened the way the game opens it:
-/// the real asset files, build list and component catalog, with an in-memory store.
+/// A headless world over the repository's own content folder (or a copy of it), opened the way
+/// the game opens it: the real asset files, build list and component catalog, with an in-memory store.
 /// </summary>
 internal sealed class ShippedGame : IDisposable
 {
-    public ShippedGame()
+    public ShippedGame(string? contentDirectory = null)
     {
         var log = new Log(Log);
-        var content = GameContent.Open(log, Directory) ?? throw new InvalidOperationException(string.Join("; ", Log.Errors));
+        var content = GameContent.Open(log, contentDirectory ?? Directory) ?? throw new InvalidOperationException(string.Join("; ", Log.Errors));
         World = new World(new WorldSetup { Log = log, Store = Store, Scenes = content.Scenes, Build = content.Build, Assets = content.Assets });
         Host = new HeadlessHost(World);
     }

@@ -48,12 +48,12 @@ public class ShippedScenesTests
             PlayAsItsMode(game, scene, level, car: level % 5);
             Assert.Null(game.World.Scenes.LoadNow(scene));
             var play = game.World.FindComponent<GamePlay>()!;
-            var start = play.LevelCarPositions[level - 1]!.Transform.Position;
+            var start = play.LevelCarPositions[level - 1].Transform.Position;
 
             game.Host.Run(OneSecond);
 
-            var car = play.Cars[level % 5]!;
-            Assert.True(car.ActiveInHierarchy && play.PlayLevels[level - 1]!.ActiveInHierarchy, $"{scene} level {level}: car or level content not active");
+            var car = play.Cars[level % 5];
+            Assert.True(car.ActiveInHierarchy && play.PlayLevels[level - 1].ActiveInHierarchy, $"{scene} level {level}: car or level content not active");
             Assert.True(Vector3.Distance(start, car.Transform.Position) < 0.5f, $"{scene} level {level}: the car left its start {start} for {car.Transform.Position}");
         }
     }

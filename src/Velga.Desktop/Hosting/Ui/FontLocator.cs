@@ -4,13 +4,13 @@ using System.Diagnostics;
 namespace Velga.Desktop.Hosting.Ui;
 
 /// <summary>The TrueType files of the UI's font, regular and bold, as found on this machine.</summary>
-public readonly record struct FontFiles(string Regular, string? Bold);
+internal readonly record struct FontFiles(string Regular, string? Bold);
 
 /// <summary>
 /// Finds a clean sans-serif TrueType font on the system: well-known files first (Noto, DejaVu,
 /// Liberation, the Windows and macOS faces), then whatever fontconfig answers for "sans-serif".
 /// </summary>
-public static class FontLocator
+internal static class FontLocator
 {
     private static readonly (string Regular, string Bold)[] KnownFiles =
     [
