@@ -37,7 +37,10 @@ public class SceneTreeTests(ITestOutputHelper output)
 
         if (Environment.GetEnvironmentVariable(RecordVariable) == "1")
         {
-            File.WriteAllText(RecordingInSource, JsonSerializer.Serialize(digests, Indented) + Environment.NewLine);
+            // The output's copy too, so a run without a build compares with the new recording.
+            var recording = JsonSerializer.Serialize(digests, Indented) + Environment.NewLine;
+            File.WriteAllText(RecordingInSource, recording);
+            File.WriteAllText(RecordingInOutput, recording);
             output.WriteLine($"recorded the trees of {content} in {RecordingInSource}");
             return;
         }
