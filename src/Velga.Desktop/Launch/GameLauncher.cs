@@ -32,7 +32,6 @@ public static class GameLauncher
 
         var store = SettingsStore.OpenIn(dataDirectory, log);
         ApplySettings(store, options.Settings);
-        AdNetworks.Override(options.Ads, options.Ads);
         IPlatform platform = options.Headless ? new RecordingPlatform() : new DesktopPlatform(log);
         using var world = new World(new WorldSetup
         {
@@ -43,6 +42,7 @@ public static class GameLauncher
             Scenes = content.Scenes,
             Assets = content.Assets,
         });
+        AdNetworks.Of(world).Override(options.Ads, options.Ads);
 
         string firstScene = options.Scene ?? (content.Build.Count > 0 ? content.Build[0] : "");
         if (world.Scenes.LoadNow(firstScene) is not null)
