@@ -1,9 +1,11 @@
 using Velga.Ads;
 using Velga.Desktop.Hosting;
+using Velga.Desktop.Showcase;
 using Velga.Engine;
 using Velga.Engine.Diagnostics;
 using Velga.Engine.Hosting;
 using Velga.Engine.Storage;
+using Velga.Game.Content;
 
 namespace Velga.Desktop.Launch;
 
@@ -24,7 +26,7 @@ public static class GameLauncher
         string dataDirectory = DataDirectory.Resolve(options.DataDirectory);
         using var logFile = new FileSink(Path.Combine(dataDirectory, LogFileName));
         var log = new Log(new StandardErrorSink(), logFile);
-        var content = GameContent.Open(log);
+        var content = GameContent.Open(log, ownComponents: [typeof(AdShowcaseDirector).Assembly]);
         if (content is null)
         {
             return ExitCodes.SceneFailed;

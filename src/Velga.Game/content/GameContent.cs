@@ -1,33 +1,30 @@
+using System.Reflection;
 using Velga.Ads;
-using Velga.Desktop.Showcase;
 using Velga.Engine;
 using Velga.Engine.Assets;
 using Velga.Engine.Assets.Files;
 using Velga.Engine.Diagnostics;
 using Velga.Engine.Scenes;
 using Velga.Engine.Scenes.Files;
-using Velga.Game.Core;
 using Velga.Vehicles;
 
-namespace Velga.Desktop.Launch;
+namespace Velga.Game.Content;
 
 /// <summary>The game's content shipped beside the executable: the build list, the scene files and the shared assets.</summary>
 public sealed record GameContent(BuildList Build, SceneFileSource Scenes, AssetLibrary Assets)
 {
-    /// <summary>The content directory the build copies next to the executable.</summary>
+    /// <summary>The content directory the build copies next to the executable (and next to the tests that load it).</summary>
     public static string DefaultDirectory => Path.Combine(AppContext.BaseDirectory, "content");
 
-    /// <summary>Every assembly whose components scene files may name; this one's are the directors of its test scenes.</summary>
-    public static ComponentCatalog Catalog() =>
-        ComponentCatalog.FromAssemblies(
-            typeof(World).Assembly, typeof(SaveKeys).Assembly, typeof(CarController).Assembly, typeof(AdNetworkSettings).Assembly,
-            typeof(AdShowcaseDirector).Assembly);
-
-    /// <summary>Opens the content and loads its assets, or logs why it cannot be used and returns null.</summary>
-    public static GameContent? Open(Log log, string? directory = null)
+    /// <summary>
+    /// Opens the content and loads its assets, or logs why it cannot be used and returns null.
+    /// Scene files may name the components of the engine, the game, the vehicle package, the ad
+    /// networks and of the caller's own assemblies (the executable's directors of its test scenes).
+    /// </summary>
+    public static GameContent? Open(Log log, string? directory = null, IEnumerable<Assembly>? ownComponents = null)
     {
         directory ??= DefaultDirectory;
-        var source = new SceneFileSource(directory, Catalog());
+        var source = new SceneFileSource(directory, Catalog(ownComponents ?? []));
         var assets = new AssetLibrary();
         try
         {
@@ -46,4 +43,11 @@ public sealed record GameContent(BuildList Build, SceneFileSource Scenes, AssetL
             return null;
         }
     }
+
+    private static ComponentCatalog Catalog(IEnumerable<Assembly> ownComponents) =>
+        ComponentCatalog.FromAssemblies(
+        [
+            typeof(World).Assembly, typeof(GameContent).Assembly, typeof(CarController).Assembly, typeof(AdNetworkSettings).Assembly,
+            .. ownComponents,
+        ]);
 }
