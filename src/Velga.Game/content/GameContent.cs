@@ -6,6 +6,7 @@ using Velga.Engine.Assets.Files;
 using Velga.Engine.Diagnostics;
 using Velga.Engine.Scenes;
 using Velga.Engine.Scenes.Files;
+using Velga.Game.Art;
 using Velga.Vehicles;
 
 namespace Velga.Game.Content;
@@ -19,7 +20,8 @@ public sealed record GameContent(BuildList Build, SceneFileSource Scenes, AssetL
     /// <summary>
     /// Opens the content and loads its assets, or logs why it cannot be used and returns null.
     /// Scene files may name the components of the engine, the game, the vehicle package, the ad
-    /// networks and of the caller's own assemblies (the executable's directors of its test scenes).
+    /// networks and of the caller's own assemblies (the executable's directors of its test scenes);
+    /// asset files may name the engine's general recipes and the game's own.
     /// </summary>
     public static GameContent? Open(Log log, string? directory = null, IEnumerable<Assembly>? ownComponents = null)
     {
@@ -29,7 +31,7 @@ public sealed record GameContent(BuildList Build, SceneFileSource Scenes, AssetL
         try
         {
             var build = source.ReadBuildList();
-            if (AssetFiles.LoadInto(assets, directory) is { } problem)
+            if (AssetFiles.LoadInto(assets, directory, GameArt.Recipes()) is { } problem)
             {
                 log.Error(problem);
                 return null;
