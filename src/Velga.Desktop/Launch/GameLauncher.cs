@@ -26,7 +26,7 @@ public static class GameLauncher
         string dataDirectory = DataDirectory.Resolve(options.DataDirectory);
         using var logFile = new FileSink(Path.Combine(dataDirectory, LogFileName));
         var log = new Log(new StandardErrorSink(), logFile);
-        var content = GameContent.Open(log, ownComponents: [typeof(AdShowcaseDirector).Assembly]);
+        var content = GameContent.Open(log, typeof(AdShowcaseDirector).Assembly);
         if (content is null)
         {
             return ExitCodes.SceneFailed;

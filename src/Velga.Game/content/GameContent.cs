@@ -18,20 +18,19 @@ public sealed record GameContent(BuildList Build, SceneFileSource Scenes, AssetL
     public static string DefaultDirectory => Path.Combine(AppContext.BaseDirectory, "content");
 
     /// <summary>
-    /// Opens the content and loads its assets, or logs why it cannot be used and returns null.
-    /// Scene files may name the components of the engine, the game, the vehicle package, the ad
-    /// networks and of the caller's own assemblies (the executable's directors of its test scenes);
-    /// asset files may name the engine's general recipes and the game's own.
+    /// Opens the content folder beside the executable and loads its assets, or logs why it cannot
+    /// be used and returns null. Scene files may name the components of the engine, the game, the
+    /// vehicle package, the ad networks and of the caller's own assemblies (the executable's
+    /// directors of its test scenes); asset files may name the engine's general recipes and the game's own.
     /// </summary>
-    public static GameContent? Open(Log log, string? directory = null, IEnumerable<Assembly>? ownComponents = null)
+    public static GameContent? Open(Log log, params Assembly[] ownComponents)
     {
-        directory ??= DefaultDirectory;
-        var source = new SceneFileSource(directory, Catalog(ownComponents ?? []));
+        var source = new SceneFileSource(DefaultDirectory, Catalog(ownComponents));
         var assets = new AssetLibrary();
         try
         {
             var build = source.ReadBuildList();
-            if (AssetFiles.LoadInto(assets, directory, GameArt.Recipes()) is { } problem)
+            if (AssetFiles.LoadInto(assets, DefaultDirectory, GameArt.Recipes()) is { } problem)
             {
                 log.Error(problem);
                 return null;
@@ -46,7 +45,7 @@ public sealed record GameContent(BuildList Build, SceneFileSource Scenes, AssetL
         }
     }
 
-    private static ComponentCatalog Catalog(IEnumerable<Assembly> ownComponents) =>
+    private static ComponentCatalog Catalog(Assembly[] ownComponents) =>
         ComponentCatalog.FromAssemblies(
         [
             typeof(World).Assembly, typeof(GameContent).Assembly, typeof(CarController).Assembly, typeof(AdNetworkSettings).Assembly,
