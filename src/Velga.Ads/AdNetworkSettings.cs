@@ -4,8 +4,8 @@ namespace Velga.Ads;
 
 /// <summary>
 /// Scene data for the local ad networks of the world it lives in: how each one loads, fills and
-/// fails. While several are live, the first to go live decides; an override set from outside
-/// wins over all of them.
+/// fails. While several are live, the first to go live decides; an override set on the world's
+/// networks from outside wins over all of them.
 /// </summary>
 public sealed class AdNetworkSettings : Component
 {

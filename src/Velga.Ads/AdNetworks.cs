@@ -13,12 +13,12 @@ namespace Velga.Ads;
 /// </summary>
 public sealed class AdNetworks : IFrameSystem, IFrameHold
 {
-    private static AdConditions? displayOverride;
-    private static AdConditions? videoOverride;
-
     private readonly List<AdNetworkSettings> settings = [];
     private readonly PendingLoads loads = new();
     private readonly HouseAds houseAds = new();
+
+    private AdConditions? displayOverride;
+    private AdConditions? videoOverride;
 
     private AdNetworks(World world)
     {
@@ -62,17 +62,18 @@ public sealed class AdNetworks : IFrameSystem, IFrameHold
         return networks;
     }
 
-    /// <summary>Makes both networks of every world behave so, whatever the scenes say, until cleared.</summary>
-    public static void Override(AdConditions conditions) => Override(conditions, conditions);
+    /// <summary>
+    /// Makes both networks of this world behave so, whatever its scenes say, until cleared. Set
+    /// before the first scene loads, it is in force for the ads that scene asks for as it starts.
+    /// </summary>
+    public void Override(AdConditions conditions) => Override(conditions, conditions);
 
-    /// <summary>Overrides each network separately; null leaves that one to the scenes.</summary>
-    public static void Override(AdConditions? display, AdConditions? video)
+    /// <summary>Overrides each network separately; null leaves that one to the scenes, as before any override.</summary>
+    public void Override(AdConditions? display, AdConditions? video)
     {
         displayOverride = display;
         videoOverride = video;
     }
-
-    public static void ClearOverride() => Override(null, null);
 
     /// <summary>A world frame: loads under way count its real time.</summary>
     public void Run(World world) => loads.Advance(world.Time.UnscaledDeltaTime);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velga.Ads.Display;
 using Velga.Engine;
 using Velga.Engine.Diagnostics;
 using Velga.Engine.Hosting;
@@ -6,13 +7,6 @@ using Velga.Engine.Objects;
 using Velga.Engine.Scenes;
 
 namespace Velga.Ads.Tests;
-
-/// <summary>Tests share the process-wide override, so none of them runs beside another.</summary>
-[CollectionDefinition(Name)]
-public sealed class AdNetworkCollection
-{
-    public const string Name = "Ad networks";
-}
 
 /// <summary>A world whose one scene sets how the networks behave, driven frame by frame.</summary>
 internal sealed class AdRig : IDisposable
@@ -67,4 +61,16 @@ public sealed class FrameCounter : Behaviour
     public int Count { get; private set; }
 
     protected override void Frame() => Count++;
+}
+
+/// <summary>Asks for an interstitial as its scene starts, as the game's ad manager does.</summary>
+public sealed class InterstitialAtStart : Behaviour
+{
+    public InterstitialAd? Ad { get; private set; }
+
+    protected override void Started()
+    {
+        Ad = AdNetworks.Of(World).Display.CreateInterstitial("unit");
+        Ad.LoadAd(new AdRequest());
+    }
 }

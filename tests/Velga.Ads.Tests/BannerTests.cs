@@ -3,7 +3,6 @@ using Velga.Engine.UI;
 
 namespace Velga.Ads.Tests;
 
-[Collection(AdNetworkCollection.Name)]
 public class BannerTests
 {
     public static TheoryData<AdPosition, bool, ScreenRect> Corners => new()

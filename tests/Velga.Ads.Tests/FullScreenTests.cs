@@ -2,7 +2,6 @@ using Velga.Ads.Display;
 
 namespace Velga.Ads.Tests;
 
-[Collection(AdNetworkCollection.Name)]
 public class FullScreenTests
 {
     [Fact]

@@ -1,8 +1,10 @@
 using Velga.Ads.Display;
+using Velga.Engine;
+using Velga.Engine.Hosting;
+using Velga.Engine.Scenes;
 
 namespace Velga.Ads.Tests;
 
-[Collection(AdNetworkCollection.Name)]
 public class LoadingTests
 {
     public static TheoryData<AdConditions, string, string?> Outcomes => new()
@@ -82,25 +84,39 @@ public class LoadingTests
     }
 
     [Fact]
-    public void The_override_wins_over_the_scene_until_it_is_cleared_and_each_network_can_have_its_own()
+    public void The_override_wins_over_its_own_worlds_scenes_until_it_is_cleared_and_each_network_can_have_its_own()
     {
         using var rig = new AdRig(display: AdConditions.NoFill, video: AdConditions.Offline);
-        try
-        {
-            AdNetworks.Override(AdConditions.Instant);
-            Assert.Equal(AdConditions.Instant, rig.Networks.Display.Conditions);
-            Assert.Equal(AdConditions.Instant, rig.Networks.Video.Conditions);
+        using var other = new AdRig(display: AdConditions.NoFill, video: AdConditions.Offline);
 
-            AdNetworks.Override(null, AdConditions.Instant);
-            Assert.Equal(AdConditions.NoFill, rig.Networks.Display.Conditions);
-            Assert.Equal(AdConditions.Instant, rig.Networks.Video.Conditions);
-        }
-        finally
-        {
-            AdNetworks.ClearOverride();
-        }
+        rig.Networks.Override(AdConditions.Instant);
+        Assert.Equal(AdConditions.Instant, rig.Networks.Display.Conditions);
+        Assert.Equal(AdConditions.Instant, rig.Networks.Video.Conditions);
+        Assert.Equal(AdConditions.NoFill, other.Networks.Display.Conditions);
 
+        rig.Networks.Override(null, AdConditions.Instant);
+        Assert.Equal(AdConditions.NoFill, rig.Networks.Display.Conditions);
+        Assert.Equal(AdConditions.Instant, rig.Networks.Video.Conditions);
+
+        rig.Networks.Override(null, null);
         Assert.Equal(AdConditions.Offline, rig.Networks.Video.Conditions);
+    }
+
+    [Fact]
+    public void An_override_set_before_the_first_scene_loads_decides_the_loads_that_scene_starts_as_it_starts()
+    {
+        var scenes = new CodeSceneSource().Add("Menu", scene =>
+        {
+            scene.CreateObject("Ads").AddComponent<AdNetworkSettings>().Display = AdConditions.NoFill;
+            scene.CreateObject("Menu").AddComponent<InterstitialAtStart>();
+        });
+        using var world = new World(new WorldSetup { Scenes = scenes });
+        AdNetworks.Of(world).Override(AdConditions.Instant);
+
+        Assert.Null(world.Scenes.LoadNow("Menu"));
+        new HeadlessHost(world).Step();
+
+        Assert.True(world.FindComponent<InterstitialAtStart>()!.Ad!.IsLoaded());
     }
 
     [Fact]

@@ -3,7 +3,6 @@ using Velga.Engine.Scenes.Files;
 
 namespace Velga.Ads.Tests;
 
-[Collection(AdNetworkCollection.Name)]
 public sealed class SceneSettingsTests : IDisposable
 {
     private readonly string content = Path.Combine(Path.GetTempPath(), "velga-ads-" + Guid.NewGuid().ToString("N"));

@@ -2,7 +2,6 @@ using Velga.Ads.Video;
 
 namespace Velga.Ads.Tests;
 
-[Collection(AdNetworkCollection.Name)]
 public class VideoNetworkTests
 {
     [Fact]

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using Velga.Desktop.Launch;
 using Velga.Engine.Diagnostics;
+using Velga.Game.Content;
 
 namespace Velga.Desktop.Bench;
 

@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Numerics;
-using Velga.Desktop.Launch;
 using Velga.Engine.Diagnostics;
 using Velga.Engine.Objects;
 using Velga.Engine.Physics;
+using Velga.Game.Content;
 
 namespace Velga.Desktop.Bench;
 

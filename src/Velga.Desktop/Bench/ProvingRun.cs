@@ -1,8 +1,8 @@
 using System.Numerics;
-using Velga.Desktop.Launch;
 using Velga.Engine;
 using Velga.Engine.Hosting;
 using Velga.Engine.Physics;
+using Velga.Game.Content;
 using Velga.Vehicles;
 using Velga.Vehicles.Driving;
 

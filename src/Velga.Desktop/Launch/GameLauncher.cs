@@ -1,9 +1,11 @@
 using Velga.Ads;
 using Velga.Desktop.Hosting;
+using Velga.Desktop.Showcase;
 using Velga.Engine;
 using Velga.Engine.Diagnostics;
 using Velga.Engine.Hosting;
 using Velga.Engine.Storage;
+using Velga.Game.Content;
 
 namespace Velga.Desktop.Launch;
 
@@ -24,7 +26,7 @@ internal static class GameLauncher
         string dataDirectory = DataDirectory.Resolve(options.DataDirectory);
         using var logFile = new FileSink(Path.Combine(dataDirectory, LogFileName));
         var log = new Log(new StandardErrorSink(), logFile);
-        var content = GameContent.Open(log);
+        var content = GameContent.Open(log, typeof(AdShowcaseDirector).Assembly);
         if (content is null)
         {
             return ExitCodes.SceneFailed;
@@ -32,7 +34,6 @@ internal static class GameLauncher
 
         var store = SettingsStore.OpenIn(dataDirectory, log);
         ApplySettings(store, options.Settings);
-        AdNetworks.Override(options.Ads, options.Ads);
         IPlatform platform = options.Headless ? new RecordingPlatform() : new DesktopPlatform(log);
         using var world = new World(new WorldSetup
         {
@@ -43,6 +44,7 @@ internal static class GameLauncher
             Scenes = content.Scenes,
             Assets = content.Assets,
         });
+        AdNetworks.Of(world).Override(options.Ads, options.Ads);
 
         string firstScene = options.Scene ?? (content.Build.Count > 0 ? content.Build[0] : "");
         if (world.Scenes.LoadNow(firstScene) is not null)

@@ -56,18 +56,31 @@ public static class TextureGenerator
         });
     }
 
-    private static Texture Paint(Texture texture, Func<int, int, Color> color)
+    /// <summary>Diagonal bands of two colours, stripe pixels wide: barriers and hazard markings. Tiles when the sides are multiples of twice the stripe.</summary>
+    public static Texture Diagonal(string name, int width, int height, int stripe, Color first, Color second)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(stripe);
+        return Paint(new Texture(name, width, height), (x, y) => (x + y) / stripe % 2 == 0 ? first : second);
+    }
+
+    /// <summary>Paints over the texture wherever the painter gives a colour and leaves the rest: markings over a ground.</summary>
+    public static Texture Overlay(Texture texture, Func<int, int, Color?> paint)
     {
         for (int y = 0; y < texture.Height; y++)
         {
             for (int x = 0; x < texture.Width; x++)
             {
-                texture.SetPixel(x, y, color(x, y));
+                if (paint(x, y) is { } color)
+                {
+                    texture.SetPixel(x, y, color);
+                }
             }
         }
 
         return texture;
     }
+
+    private static Texture Paint(Texture texture, Func<int, int, Color> color) => Overlay(texture, (x, y) => color(x, y));
 
     private static float Smooth(float t) => t * t * (3f - (2f * t));
 

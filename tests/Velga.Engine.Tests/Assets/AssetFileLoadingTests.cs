@@ -50,10 +50,10 @@ public sealed class AssetFileLoadingTests : IDisposable
                 "Old": { "texture": "Existing" },
                 "Lamp": { "emission": "#FFF0C0", "unlit": true },
               },
-              "sounds": { "HighCoin": { "synth": "coin", "pitch": 2, "volume": 0.5 } },
+              "sounds": { "HighTick": { "synth": "tick", "pitch": 2, "volume": 0.5 } },
             }
             """);
-        content.WriteAssets("b", """{ "textures": { "Lanes": { "generator": "road", "width": 32, "height": 64, "filter": "Nearest", "repeat": false } } }""");
+        content.WriteAssets("b", """{ "textures": { "Lanes": { "generator": "stripes", "width": 32, "height": 64, "filter": "Nearest", "repeat": false } } }""");
         File.WriteAllText(Path.Combine(content.ContentPath, AssetFiles.Folder, "notes.json"), "not an asset file");
         var existing = TextureGenerator.Solid("Existing", Color.Gray);
         var library = new AssetLibrary();
@@ -72,7 +72,7 @@ public sealed class AssetFileLoadingTests : IDisposable
         Assert.Same(existing, library.Get<Material>("Old").MainTexture);
         var lamp = library.Get<Material>("Lamp");
         Assert.Equal((Color.FromBytes(0xFF, 0xF0, 0xC0), true, null), (lamp.Emission, lamp.Unlit, lamp.MainTexture));
-        var coin = library.Get<AudioClip>("HighCoin");
-        Assert.Equal(0.3f, coin.Samples.Max(MathF.Abs), 1e-5f);
+        var tick = library.Get<AudioClip>("HighTick");
+        Assert.Equal(0.3f, tick.Samples.Max(MathF.Abs), 1e-5f);
     }
 }

@@ -10,13 +10,9 @@ namespace Velga.Engine.Tests.Assets;
 
 public sealed class IconTextureTests : IDisposable
 {
-    private const int Side = 64;
-
     private readonly TempContent content = new();
 
     public void Dispose() => content.Dispose();
-
-    public static TheoryData<string> Icons => new(UiIcons.All.Keys);
 
     /// <summary>Icons whose reading depends on which way round they are: a point that must be ink and one that must not.</summary>
     public static TheoryData<string, Vector2, Vector2> Orientations => new()
@@ -26,26 +22,10 @@ public sealed class IconTextureTests : IDisposable
         { "previous", new(-0.3f, 0f), new(0.3f, 0f) },
         { "star", new(0f, -0.78f), new(0f, 0.8f) },
         { "pause", new(0.32f, 0f), Vector2.Zero },
-        { "moon", new(-0.5f, 0.3f), new(0.36f, -0.3f) },
         { "help", new(0f, 0.68f), new(0f, 0.47f) },
         { "lock", new(0.4f, 0.5f), new(0f, 0.28f) },
         { "home", new(0f, -0.6f), new(0f, 0.55f) },
     };
-
-    [Theory]
-    [MemberData(nameof(Icons))]
-    public void Every_icon_is_white_ink_on_clear_with_soft_edges_and_room_round_it(string icon)
-    {
-        var texture = IconPainter.Paint(icon, Side, Side, UiIcons.All[icon], Color.White);
-        var alphas = Pixels(texture).Select(p => p.Color.A).ToArray();
-
-        Assert.All(Pixels(texture).Where(p => p.Color.A > 0f), p => Assert.True(p.Color with { A = 1f } == Color.White, $"{icon} at {p.X}, {p.Y} is {p.Color}"));
-        Assert.All(Pixels(texture).Where(p => p.X is 0 or Side - 1 || p.Y is 0 or Side - 1), p => Assert.True(p.Color.A == 0f, $"{icon} touches the edge at {p.X}, {p.Y}"));
-        float inked = alphas.Count(a => a > 0.5f) / (float)alphas.Length;
-        Assert.InRange(inked, 0.08f, 0.75f);
-        Assert.Contains(alphas, a => a is > 0.15f and < 0.85f);
-        Assert.False(texture.Repeat);
-    }
 
     [Theory]
     [MemberData(nameof(Orientations))]
@@ -85,16 +65,5 @@ public sealed class IconTextureTests : IDisposable
 
         Assert.NotNull(message);
         Assert.Contains("texture 'Gear': field 'icon': unknown icon 'cog'; icons are pause, play, help, settings", message, StringComparison.Ordinal);
-    }
-
-    private static IEnumerable<(int X, int Y, Color Color)> Pixels(Texture texture)
-    {
-        for (int y = 0; y < texture.Height; y++)
-        {
-            for (int x = 0; x < texture.Width; x++)
-            {
-                yield return (x, y, texture.GetPixel(x, y));
-            }
-        }
     }
 }

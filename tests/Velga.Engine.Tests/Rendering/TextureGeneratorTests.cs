@@ -15,6 +15,7 @@ public class TextureGeneratorTests
         { "stripes", TextureGenerator.Stripes("stripes", 16, 8, 2, Dark, Light), [(0, 7, Dark), (2, 0, Light), (6, 3, Light), (12, 5, Dark)] },
         { "bands", TextureGenerator.Stripes("bands", 8, 16, 8, Dark, Light, vertical: false), [(7, 7, Dark), (0, 8, Light)] },
         { "sky", TextureGenerator.Gradient("sky", 2, 11, Dark, Light), [(0, 0, Dark), (1, 10, Light), (0, 5, Color.FromBytes(130, 120, 110))] },
+        { "hazard", TextureGenerator.Diagonal("hazard", 16, 16, 4, Light, Dark), [(0, 0, Light), (3, 0, Light), (4, 0, Dark), (2, 2, Dark), (0, 8, Light), (15, 15, Dark)] },
     };
 
     [Theory]

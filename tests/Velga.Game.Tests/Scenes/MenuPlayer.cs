@@ -12,9 +12,9 @@ namespace Velga.Game.Tests.Scenes;
 
 /// <summary>
 /// A player at the shipped game: the real content on a headless host, with presses put where
-/// the laid-out UI shows a button, as a finger would. No ad network fills, so no full-screen ad
-/// ever holds the game's frames and every run takes the same path; tests using it share the ad
-/// manager's collection, since both the override and the ad manager are one per process.
+/// the laid-out UI shows a button, as a finger would. No ad network of its world fills, so no
+/// full-screen ad ever holds the game's frames and every run takes the same path; tests using it
+/// share the ad manager's collection, since the ad manager is one per process.
 /// </summary>
 internal sealed class MenuPlayer : IDisposable
 {
@@ -22,8 +22,8 @@ internal sealed class MenuPlayer : IDisposable
 
     public MenuPlayer(Action<SettingsStore>? stored = null)
     {
-        AdNetworks.Override(AdConditions.NoFill);
         game = new ShippedGame();
+        AdNetworks.Of(game.World).Override(AdConditions.NoFill);
         stored?.Invoke(game.Store);
     }
 
@@ -115,7 +115,6 @@ internal sealed class MenuPlayer : IDisposable
         World.EndFrame();
         var world = World;
         game.Dispose();
-        AdNetworks.ClearOverride();
         Assert.False(ADManager.instance?.World == world, "the run's ad manager outlived its world");
     }
 }

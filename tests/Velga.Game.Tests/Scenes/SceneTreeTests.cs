@@ -14,12 +14,12 @@ public class SceneTreeTests(ITestOutputHelper output)
     /// <summary>Set to 1 to write the digests of the content as it stands into SceneTrees.json.</summary>
     private const string RecordVariable = "VELGA_RECORD_SCENE_TREES";
 
-    /// <summary>A content folder to build instead of the repository's own, such as an older checkout of it.</summary>
+    /// <summary>A content folder to build instead of the shipped one copied beside the tests, such as an older checkout of it.</summary>
     private const string ContentVariable = "VELGA_SCENE_TREES_CONTENT";
 
     private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
 
-    private static string RecordingInSource => Path.Combine(ShippedGame.Repository, "tests", "Velga.Game.Tests", "Scenes", "SceneTrees.json");
+    private static string RecordingInSource => Path.Combine(Repository(), "tests", "Velga.Game.Tests", "Scenes", "SceneTrees.json");
 
     private static string RecordingInOutput => Path.Combine(AppContext.BaseDirectory, "Scenes", "SceneTrees.json");
 
@@ -88,6 +88,20 @@ public class SceneTreeTests(ITestOutputHelper output)
         }
 
         return changes;
+    }
+
+    /// <summary>The folder of Velga.sln, found by walking up from the test's output.</summary>
+    private static string Repository()
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
+        {
+            if (File.Exists(Path.Combine(folder.FullName, "Velga.sln")))
+            {
+                return folder.FullName;
+            }
+        }
+
+        throw new DirectoryNotFoundException($"no Velga.sln above {AppContext.BaseDirectory}");
     }
 
     /// <summary>Writes each scene's trees to a text file in a new temporary folder and returns the folder.</summary>

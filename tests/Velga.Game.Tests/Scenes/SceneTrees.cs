@@ -1,9 +1,9 @@
 using System.Security.Cryptography;
 using System.Text;
-using Velga.Desktop.Launch;
 using Velga.Engine;
 using Velga.Engine.Diagnostics;
 using Velga.Engine.Scenes;
+using Velga.Game.Content;
 
 namespace Velga.Game.Tests.Scenes;
 

@@ -1,17 +1,24 @@
-using Velga.Desktop.Launch;
 using Velga.Engine;
 using Velga.Engine.Diagnostics;
 using Velga.Engine.Hosting;
 using Velga.Engine.Storage;
+using Velga.Game.Content;
 
 namespace Velga.Game.Tests.Scenes;
 
 /// <summary>
-/// A headless world over the repository's own content folder (or a copy of it), opened the way
-/// the game opens it: the real asset files, build list and component catalog, with an in-memory store.
+/// A headless world over the game's own content folder copied beside the tests (or a test's copy
+/// of it), opened the way the game opens it: the real asset files, build list and component
+/// catalog, with an in-memory store.
 /// </summary>
 internal sealed class ShippedGame : IDisposable
 {
+    /// <summary>
+    /// Scenes directed by the executable's own components, which only the executable's content
+    /// opener can name; the executable's tests run them.
+    /// </summary>
+    private static readonly string[] ExecutableScenes = ["AdShowcase"];
+
     public ShippedGame(string? contentDirectory = null)
     {
         var log = new Log(Log);
@@ -20,19 +27,17 @@ internal sealed class ShippedGame : IDisposable
         Host = new HeadlessHost(World);
     }
 
-    /// <summary>The folder of Velga.sln, found by walking up from the test's output.</summary>
-    public static string Repository { get; } = FindRepository();
+    /// <summary>The content folder copied beside the tests.</summary>
+    public static string Directory => GameContent.DefaultDirectory;
 
-    /// <summary>The content folder beside Velga.sln.</summary>
-    public static string Directory { get; } = Path.Combine(Repository, "content");
-
-    /// <summary>Every scene file of the content folder, by scene name.</summary>
+    /// <summary>Every scene file of the content folder the game's own components direct, by scene name.</summary>
     public static IEnumerable<string> SceneNames => SceneNamesIn(Directory);
 
-    /// <summary>Every scene file of a content folder, by scene name.</summary>
+    /// <summary>Every scene file of a content folder (the shipped one, or a copy or checkout of it) the game's own components direct, by scene name.</summary>
     public static IEnumerable<string> SceneNamesIn(string contentDirectory) =>
         System.IO.Directory.GetFiles(Path.Combine(contentDirectory, "scenes"), "*.scene.json")
             .Select(path => Path.GetFileName(path)[..^".scene.json".Length])
+            .Except(ExecutableScenes)
             .Order(StringComparer.Ordinal);
 
     public LogCapture Log { get; } = new();
@@ -44,17 +49,4 @@ internal sealed class ShippedGame : IDisposable
     public HeadlessHost Host { get; }
 
     public void Dispose() => World.Dispose();
-
-    private static string FindRepository()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
-        {
-            if (File.Exists(Path.Combine(folder.FullName, "Velga.sln")))
-            {
-                return folder.FullName;
-            }
-        }
-
-        throw new DirectoryNotFoundException($"no Velga.sln above {AppContext.BaseDirectory}");
-    }
 }

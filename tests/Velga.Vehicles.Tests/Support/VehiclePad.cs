@@ -7,14 +7,15 @@ using Velga.Engine.Hosting;
 using Velga.Engine.Objects;
 using Velga.Engine.Scenes.Files;
 using Velga.Engine.UI;
+using Velga.Game.Art;
 using Velga.Vehicles.Driving;
 
 namespace Velga.Vehicles.Tests.Support;
 
 /// <summary>
-/// A world on the game's real content (its templates and assets, loaded by the real loaders)
-/// running a fixture scene, by default the vehicle pad: a flat pad, a 5° slope, the five cars
-/// with only the hatchback active, the chase camera and the driving controls.
+/// A world on the game's real content (its templates and assets, loaded by the real loaders with
+/// the game's asset recipes) running a fixture scene, by default the vehicle pad: a flat pad, a 5°
+/// slope, the five cars with only the hatchback active, the chase camera and the driving controls.
 /// </summary>
 public sealed class VehiclePad : IDisposable
 {
@@ -81,7 +82,7 @@ public sealed class VehiclePad : IDisposable
     private static AssetLibrary LoadAssets()
     {
         var assets = new AssetLibrary();
-        Assert.Null(AssetFiles.LoadInto(assets, Content));
+        Assert.Null(AssetFiles.LoadInto(assets, Content, GameArt.Recipes()));
         return assets;
     }
 }

@@ -6,13 +6,16 @@ namespace Velga.Engine.Assets.Files;
 /// <summary>
 /// Assets read from the files, held back until every file has loaded, so a failed load leaves
 /// the library as it was. Names are claimed first, so one used twice fails before any work.
+/// Textures and sounds are made by the recipes of the load.
 /// </summary>
-internal sealed class AssetBatch(AssetLibrary library)
+internal sealed class AssetBatch(AssetLibrary library, AssetRecipes recipes)
 {
     private readonly Dictionary<(Type Type, string Name), string> claims = [];
     private readonly Dictionary<string, Texture> textures = new(StringComparer.Ordinal);
     private readonly List<IAsset> assets = [];
     private readonly List<(Material Material, string Texture, ContentLocation At)> textureLinks = [];
+
+    public AssetRecipes Recipes => recipes;
 
     /// <summary>Takes a name for an asset of that type; it must be new to the batch and to the library.</summary>
     public void Claim(Type type, string name, ContentLocation at)

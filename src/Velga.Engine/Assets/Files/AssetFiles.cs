@@ -6,7 +6,7 @@ namespace Velga.Engine.Assets.Files;
 /// <summary>
 /// Fills a world's asset library from the content's assets/*.assets.json files (meshes,
 /// textures, materials and sounds by name) and the built-in meshes. Files load in file-name
-/// order and may use each other's textures.
+/// order and may use each other's textures; textures and sounds come from the recipes given.
 /// </summary>
 public static class AssetFiles
 {
@@ -16,12 +16,13 @@ public static class AssetFiles
 
     /// <summary>
     /// Loads every asset, or none: null when all went in, otherwise the one problem, naming the
-    /// file, the asset and the field, with the library left as it was.
+    /// file, the asset and the field, with the library left as it was. Without recipes, the
+    /// files may name the engine's general ones only.
     /// </summary>
-    public static string? LoadInto(AssetLibrary library, string contentDirectory)
+    public static string? LoadInto(AssetLibrary library, string contentDirectory, AssetRecipes? recipes = null)
     {
         var files = new ContentFiles(contentDirectory);
-        var batch = new AssetBatch(library);
+        var batch = new AssetBatch(library, recipes ?? new AssetRecipes());
         string place = BuiltInMeshes.Place;
         try
         {

@@ -9,15 +9,25 @@ namespace Velga.Engine.Assets.Files;
 /// <summary>The sections an asset file may have, in the order they are read.</summary>
 internal static class AssetKinds
 {
-    private static readonly Dictionary<string, SoundRecipe> Synths = SoundRecipes.All.ToDictionary(recipe => recipe.Name, StringComparer.Ordinal);
+    private static readonly Dictionary<string, TextureFilter> Filters =
+        Enum.GetValues<TextureFilter>().ToDictionary(filter => filter.ToString(), StringComparer.Ordinal);
 
     public static IReadOnlyList<AssetKind> All { get; } =
     [
         new("meshes", "mesh", typeof(Mesh), (name, p, _) => p.Choice("shape", MeshShapes.All, "shape")(name, p)),
-        new("textures", "texture", typeof(Texture), (name, p, _) => TextureRecipes.Make(name, p)),
+        new("textures", "texture", typeof(Texture), MakeTexture),
         new("materials", "material", typeof(Material), MakeMaterial),
-        new("sounds", "sound", typeof(AudioClip), (name, p, _) => MakeSound(name, p)),
+        new("sounds", "sound", typeof(AudioClip), MakeSound),
     ];
+
+    /// <summary>The texture its generator makes, then the "filter" and "repeat" the file may set over the generator's choice.</summary>
+    private static Texture MakeTexture(string name, AssetParameters p, AssetBatch batch)
+    {
+        var texture = p.Choice("generator", batch.Recipes.Textures, "generator")(name, p);
+        texture.Filter = p.Choice("filter", Filters, "filter", texture.Filter);
+        texture.Repeat = p.Flag("repeat", texture.Repeat);
+        return texture;
+    }
 
     private static Material MakeMaterial(string name, AssetParameters p, AssetBatch batch)
     {
@@ -38,6 +48,6 @@ internal static class AssetKinds
         return material;
     }
 
-    private static AudioClip MakeSound(string name, AssetParameters p) =>
-        p.Choice("synth", Synths, "synth").Create(name, p.Number("pitch", 1f, SoundRecipe.LowestPitch, SoundRecipe.HighestPitch), p.Number("volume", 1f, 0f, 1f));
+    private static AudioClip MakeSound(string name, AssetParameters p, AssetBatch batch) =>
+        p.Choice("synth", batch.Recipes.Sounds, "synth").Create(name, p.Number("pitch", 1f, SoundRecipe.LowestPitch, SoundRecipe.HighestPitch), p.Number("volume", 1f, 0f, 1f));
 }

@@ -9,13 +9,22 @@ namespace Velga.Engine.Assets.Files;
 /// <summary>
 /// The settings of one asset in a file, read with their defaults and checked against their
 /// ranges. Every key asked for is remembered, so whatever else the file wrote is reported as
-/// unknown, with the keys this asset takes.
+/// unknown, with the keys this asset takes. A value out of its range or of the wrong type fails
+/// the file with one message naming the file, the asset and the key.
 /// </summary>
-internal sealed class AssetParameters(JsonElement json, ContentLocation at)
+public sealed class AssetParameters
 {
     private readonly List<string> asked = [];
+    private readonly JsonElement json;
+    private readonly ContentLocation at;
 
-    public ContentLocation At(string key) => at.AtField(key);
+    internal AssetParameters(JsonElement json, ContentLocation at)
+    {
+        this.json = json;
+        this.at = at;
+    }
+
+    internal ContentLocation At(string key) => at.AtField(key);
 
     public string Text(string key)
     {
@@ -106,7 +115,7 @@ internal sealed class AssetParameters(JsonElement json, ContentLocation at)
         OptionalText(key) is { } name ? Pick(key, name, choices, kind) : fallback;
 
     /// <summary>Fails on the first key that none of the reads asked for.</summary>
-    public void RejectUnknownKeys(string what) => JsonShape.ExpectKeys(json, asked, what, at);
+    internal void RejectUnknownKeys(string what) => JsonShape.ExpectKeys(json, asked, what, at);
 
     private T Pick<T>(string key, string name, IReadOnlyDictionary<string, T> choices, string kind) =>
         choices.TryGetValue(name, out var choice)

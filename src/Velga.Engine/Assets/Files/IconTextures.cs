@@ -5,8 +5,8 @@ using Velga.Engine.Rendering.Icons;
 namespace Velga.Engine.Assets.Files;
 
 /// <summary>
-/// The "icon" texture generator: one of the game's UI icons (<see cref="UiIcons"/>) in white on
-/// clear for an image to tint, or in any ink on a disc or rounded square of its own colour.
+/// The "icon" texture generator: one of the load's icon shapes in white on clear for an image to
+/// tint, or in any ink on a disc or rounded square of its own colour.
 /// </summary>
 internal static class IconTextures
 {
@@ -15,11 +15,11 @@ internal static class IconTextures
     private static readonly Dictionary<string, IconPlate> Plates =
         Enum.GetValues<IconPlate>().ToDictionary(plate => plate.ToString(), StringComparer.Ordinal);
 
-    public static Texture Make(string name, AssetParameters p) => IconPainter.Paint(
+    public static Texture Make(string name, AssetParameters p, IReadOnlyDictionary<string, IconShape> icons) => IconPainter.Paint(
         name,
-        p.Whole("width", DefaultSide, 1, TextureRecipes.LargestSide),
-        p.Whole("height", DefaultSide, 1, TextureRecipes.LargestSide),
-        p.Choice("icon", UiIcons.All, "icon"),
+        p.Side("width", DefaultSide),
+        p.Side("height", DefaultSide),
+        p.Choice("icon", icons, "icon"),
         p.Colour("color", Color.White),
         p.Choice("plate", Plates, "plate", IconPlate.None),
         p.Colour("plateColor", Color.FromBytes(0x2F, 0x80, 0xED)));

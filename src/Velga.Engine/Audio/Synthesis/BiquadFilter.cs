@@ -4,7 +4,7 @@ namespace Velga.Engine.Audio.Synthesis;
 /// A two-pole filter (the usual audio cookbook shapes) that shapes noise into hiss, rumble or
 /// scrubbing. Keeps its own state: one filter per signal.
 /// </summary>
-internal sealed class BiquadFilter
+public sealed class BiquadFilter
 {
     private const float HighestCutoff = Samples.Rate * 0.45f;
 

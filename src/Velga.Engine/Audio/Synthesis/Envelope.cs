@@ -5,7 +5,7 @@ namespace Velga.Engine.Audio.Synthesis;
 /// time (none when infinite) and a smooth fade at the end. It is exactly 0 at both ends, so
 /// notes never click in or out.
 /// </summary>
-internal readonly record struct Envelope(float Attack, float Release, float Decay = float.PositiveInfinity)
+public readonly record struct Envelope(float Attack, float Release, float Decay = float.PositiveInfinity)
 {
     public float At(float time, float length)
     {

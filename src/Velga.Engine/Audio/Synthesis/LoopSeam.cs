@@ -1,7 +1,7 @@
 namespace Velga.Engine.Audio.Synthesis;
 
 /// <summary>Turns rendered sound into loops that play round without a bump where they wrap.</summary>
-internal static class LoopSeam
+public static class LoopSeam
 {
     /// <summary>
     /// A loop of the given length from noise rendered longer: the extra tail fades into the head
@@ -43,5 +43,20 @@ internal static class LoopSeam
         }
 
         return [.. loop[best..], .. loop[..best]];
+    }
+
+    /// <summary>
+    /// Filtered noise as a loop of the given length, shaped by a loudness (of the time in seconds)
+    /// that repeats with the loop: rendered past the loop's end by the crossfade and closed round.
+    /// </summary>
+    public static float[] Noise(int length, float crossfadeSeconds, BiquadFilter filter, int seed, Func<float, float> loudness)
+    {
+        var noise = WhiteNoise.Filtered(length + Samples.Count(crossfadeSeconds), seed, filter);
+        for (int i = 0; i < noise.Length; i++)
+        {
+            noise[i] *= loudness(Samples.Time(i));
+        }
+
+        return Crossfade(noise, length);
     }
 }

@@ -4,7 +4,7 @@ namespace Velga.Engine.Audio.Synthesis;
 /// One tone added into a buffer: when it starts and how long it lasts in seconds, its frequency
 /// (gliding by the ratio to the end), its timbre, envelope and loudness.
 /// </summary>
-internal readonly record struct Note(float Start, float Length, float Frequency, Timbre Timbre, Envelope Envelope, float Gain = 1f, float Glide = 1f)
+public readonly record struct Note(float Start, float Length, float Frequency, Timbre Timbre, Envelope Envelope, float Gain = 1f, float Glide = 1f)
 {
     public float End => Start + Length;
 

@@ -1,7 +1,7 @@
 namespace Velga.Engine.Audio.Synthesis;
 
 /// <summary>Sample buffers at the synthesiser's rate: lengths, times and levels.</summary>
-internal static class Samples
+public static class Samples
 {
     public const int Rate = SoundRecipes.SampleRate;
 

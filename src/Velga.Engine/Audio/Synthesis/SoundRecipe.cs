@@ -1,6 +1,9 @@
 namespace Velga.Engine.Audio.Synthesis;
 
-/// <summary>A sound the game makes in code, by name: rendered into a clip when the content asks for it.</summary>
+/// <summary>
+/// A sound made in code, by name: rendered into a clip when the content asks for it. The render
+/// gives the samples at a pitch (1 as designed); the level is the peak they are scaled to.
+/// </summary>
 public sealed class SoundRecipe
 {
     public const float LowestPitch = 0.25f;
@@ -10,7 +13,7 @@ public sealed class SoundRecipe
     private readonly float level;
     private readonly Func<float, float[]> render;
 
-    internal SoundRecipe(string name, bool loops, float level, Func<float, float[]> render)
+    public SoundRecipe(string name, bool loops, float level, Func<float, float[]> render)
     {
         Name = name;
         Loops = loops;

@@ -4,7 +4,7 @@ namespace Velga.Engine.Audio.Synthesis;
 /// The colour of a tone as the loudness of its harmonics (first entry the fundamental).
 /// Harmonics above the top of the audible band at this rate are left out, so high notes do not alias.
 /// </summary>
-internal sealed class Timbre(params float[] harmonics)
+public sealed class Timbre(params float[] harmonics)
 {
     private const float HighestFrequency = Samples.Rate * 0.45f;
 

@@ -1,7 +1,7 @@
 namespace Velga.Engine.Audio.Synthesis;
 
 /// <summary>Repeatable noise from a seed (xorshift), so a recipe sounds the same on every run.</summary>
-internal sealed class WhiteNoise(int seed)
+public sealed class WhiteNoise(int seed)
 {
     private uint state = (uint)seed * 2654435761u | 1u;
 

@@ -92,6 +92,20 @@ public static class SignedDistance
         return Cross(edge, local - tip) < 0f ? -distance : distance;
     }
 
+    /// <summary>
+    /// An arrowhead of the given length on a circle at the given angle, pointing along it
+    /// (direction +1 with the angle, -1 against): the tip of a curved arrow.
+    /// </summary>
+    public static float ArcHead(Vector2 p, Vector2 centre, float radius, float degrees, float direction, float length)
+    {
+        float radians = degrees * (MathF.PI / 180f);
+        var outward = new Vector2(MathF.Cos(radians), MathF.Sin(radians));
+        var along = new Vector2(-outward.Y, outward.X) * direction;
+        var at = centre + (outward * radius);
+        float half = length * 0.7f;
+        return Convex(p, [at + (along * length), at + (outward * half) - (along * 0.05f), at - (outward * half) - (along * 0.05f)]);
+    }
+
     public static float Union(float a, float b) => MathF.Min(a, b);
 
     /// <summary>The first shape with the second cut out of it.</summary>

@@ -4,12 +4,14 @@ using static Velga.Engine.Rendering.Icons.SignedDistance;
 namespace Velga.Engine.Rendering.Icons;
 
 /// <summary>
-/// The game's UI icons by name, as shapes for <see cref="IconPainter"/>: bold, filled
-/// silhouettes that read at 40 pixels, each within the -0.9..0.9 square of icon space.
+/// The icons any game's menus use, by name, as shapes for <see cref="IconPainter"/>: bold, filled
+/// silhouettes that read at 40 pixels, each within the -0.9..0.9 square of icon space. A game
+/// draws its own in the same style and adds them to its <see cref="Assets.Files.AssetRecipes"/>.
 /// </summary>
 public static class UiIcons
 {
-    private const float Stroke = 0.12f;
+    /// <summary>The half width of the icons' strokes; a game's own icons keep to it.</summary>
+    public const float Stroke = 0.12f;
 
     public static IReadOnlyDictionary<string, IconShape> All { get; } = new Dictionary<string, IconShape>(StringComparer.Ordinal)
     {
@@ -17,29 +19,16 @@ public static class UiIcons
         ["play"] = Play,
         ["help"] = Help,
         ["settings"] = Gear,
-        ["sun"] = Sun,
-        ["moon"] = p => Subtract(Circle(p, new(-0.06f, 0.04f), 0.74f), Circle(p, new(0.36f, -0.3f), 0.6f)),
-        ["rain"] = Rain,
-        ["steering-wheel"] = SteeringWheel,
-        ["tilt"] = Tilt,
-        ["arrows"] = p => Union(LeftPad(p), LeftPad(p with { X = -p.X })),
-        ["engine"] = p => Union(Arc(p, new(0f, 0.08f), 0.6f, Stroke, -54f, 288f), Segment(p, new(0f, -0.82f), new(0f, -0.12f), Stroke)),
         ["home"] = Home,
         ["restart"] = Restart,
         ["next"] = p => Polyline(p, 0.16f, [new(-0.3f, -0.62f), new(0.32f, 0f), new(-0.3f, 0.62f)]),
         ["previous"] = p => Polyline(p, 0.16f, [new(0.3f, -0.62f), new(-0.32f, 0f), new(0.3f, 0.62f)]),
         ["lock"] = Lock,
-        ["coin"] = Coin,
         ["star"] = p => Star(p, new(0f, 0.06f), 0.92f, 0.42f) - 0.04f,
         ["close"] = p => Union(Segment(p, new(-0.58f, -0.58f), new(0.58f, 0.58f), 0.15f), Segment(p, new(-0.58f, 0.58f), new(0.58f, -0.58f), 0.15f)),
         ["check"] = p => Polyline(p, 0.15f, [new(-0.64f, 0.02f), new(-0.18f, 0.48f), new(0.66f, -0.46f)]),
         ["sound-on"] = p => Union(Speaker(p), Union(Arc(p, new(-0.12f, 0f), 0.42f, 0.08f, -48f, 96f), Arc(p, new(-0.12f, 0f), 0.72f, 0.08f, -50f, 100f))),
         ["sound-off"] = p => Union(Speaker(p), Union(Segment(p, new(0.32f, -0.3f), new(0.86f, 0.3f), 0.09f), Segment(p, new(0.32f, 0.3f), new(0.86f, -0.3f), 0.09f))),
-        ["video"] = Video,
-        ["cart"] = Cart,
-        ["fuel"] = Fuel,
-        ["trophy"] = Trophy,
-        ["car"] = Car,
     };
 
     /// <summary>A triangle pointing right, its corners softened, sitting a little right of centre as the eye expects.</summary>
@@ -60,59 +49,6 @@ public static class UiIcons
         float tooth = Box(Repeat(p, 8), new(0.72f, 0f), new(0.2f, 0.15f), 0.05f);
         return Subtract(Union(body, tooth), Circle(p, Vector2.Zero, 0.25f));
     }
-
-    private static float Sun(Vector2 p)
-    {
-        float ray = Segment(Repeat(p, 8), new(0.6f, 0f), new(0.84f, 0f), 0.08f);
-        return Union(Circle(p, Vector2.Zero, 0.4f), ray);
-    }
-
-    /// <summary>A cloud of three puffs on a flat base, with three slanted drops falling from it.</summary>
-    private static float Rain(Vector2 p)
-    {
-        float cloud = Union(
-            Union(Circle(p, new(-0.4f, -0.2f), 0.3f), Circle(p, new(0.04f, -0.4f), 0.42f)),
-            Union(Circle(p, new(0.44f, -0.18f), 0.3f), Box(p, new(0.02f, -0.07f), new(0.56f, 0.17f), 0.17f)));
-        float drops = Union(
-            Segment(p, new(-0.32f, 0.36f), new(-0.44f, 0.62f), 0.08f),
-            Union(Segment(p, new(0.06f, 0.36f), new(-0.08f, 0.82f), 0.08f), Segment(p, new(0.42f, 0.36f), new(0.3f, 0.62f), 0.08f)));
-        return Union(cloud, drops);
-    }
-
-    private static float SteeringWheel(Vector2 p)
-    {
-        float rim = Ring(p, Vector2.Zero, 0.74f, Stroke);
-        float hub = Circle(p, new(0f, 0.04f), 0.22f);
-        float spokes = Union(Segment(p, new(-0.7f, -0.04f), new(0.7f, -0.04f), 0.1f), Segment(p, new(0f, 0.04f), new(0f, 0.72f), 0.1f));
-        return Union(Union(rim, hub), spokes);
-    }
-
-    /// <summary>A phone leaning right under a curved double-headed arrow.</summary>
-    private static float Tilt(Vector2 p)
-    {
-        var leaned = Rotate(p - new Vector2(0f, 0.16f), -24f);
-        float phone = Outline(Box(leaned, Vector2.Zero, new(0.3f, 0.56f), 0.12f), 0.13f);
-        float button = Circle(leaned, new(0f, 0.38f), 0.07f);
-        var centre = new Vector2(0f, 0.5f);
-        float swing = Arc(p, centre, 1.05f, 0.06f, 226f, 88f);
-        return Union(Union(phone, button), Union(swing, Union(ArcHead(p, centre, 1.05f, 226f, -1f, 0.26f), ArcHead(p, centre, 1.05f, 314f, 1f, 0.26f))));
-    }
-
-    /// <summary>
-    /// An arrowhead of the given length on a circle at the given angle, pointing along it
-    /// (direction +1 with the angle, -1 against).
-    /// </summary>
-    private static float ArcHead(Vector2 p, Vector2 centre, float radius, float degrees, float direction, float length)
-    {
-        float radians = degrees * (MathF.PI / 180f);
-        var outward = new Vector2(MathF.Cos(radians), MathF.Sin(radians));
-        var along = new Vector2(-outward.Y, outward.X) * direction;
-        var at = centre + (outward * radius);
-        float half = length * 0.7f;
-        return Convex(p, [at + (along * length), at + (outward * half) - (along * 0.05f), at - (outward * half) - (along * 0.05f)]);
-    }
-
-    private static float LeftPad(Vector2 p) => Convex(p, [new(-0.82f, 0f), new(-0.14f, -0.54f), new(-0.14f, 0.54f)]) - 0.05f;
 
     private static float Home(Vector2 p)
     {
@@ -139,70 +75,10 @@ public static class UiIcons
         return Union(shackle, Subtract(body, keyhole));
     }
 
-    /// <summary>A disc with a groove round its rim and a slot struck in the middle.</summary>
-    private static float Coin(Vector2 p)
-    {
-        float disc = Circle(p, Vector2.Zero, 0.88f);
-        float groove = Ring(p, Vector2.Zero, 0.66f, 0.045f);
-        float slot = Box(p, Vector2.Zero, new(0.11f, 0.36f), 0.08f);
-        return Subtract(Subtract(disc, groove), slot);
-    }
-
     private static float Speaker(Vector2 p)
     {
         float box = Box(p, new(-0.62f, 0f), new(0.18f, 0.24f), 0.04f);
         float cone = Convex(p, [new(-0.5f, -0.24f), new(-0.08f, -0.62f), new(-0.08f, 0.62f), new(-0.5f, 0.24f)]);
         return Union(box, cone) - 0.02f;
-    }
-
-    /// <summary>A play triangle cut out of a rounded screen.</summary>
-    private static float Video(Vector2 p)
-    {
-        float screen = Box(p, Vector2.Zero, new(0.88f, 0.62f), 0.2f);
-        float play = Convex(p, [new(-0.2f, -0.32f), new(0.36f, 0f), new(-0.2f, 0.32f)]) - 0.04f;
-        return Subtract(screen, play);
-    }
-
-    private static float Cart(Vector2 p)
-    {
-        float handle = Polyline(p, 0.09f, [new(-0.82f, -0.66f), new(-0.62f, -0.66f), new(-0.42f, 0.3f), new(0.62f, 0.3f)]);
-        float basket = Convex(p, [new(-0.58f, -0.42f), new(0.86f, -0.42f), new(0.66f, 0.14f), new(-0.44f, 0.14f)]) - 0.03f;
-        float wheels = Union(Circle(p, new(-0.3f, 0.64f), 0.15f), Circle(p, new(0.5f, 0.64f), 0.15f));
-        return Union(Union(handle, basket), wheels);
-    }
-
-    /// <summary>A petrol pump with its window, and the hose curling round to the nozzle.</summary>
-    private static float Fuel(Vector2 p)
-    {
-        float pump = Box(p, new(-0.2f, 0.06f), new(0.44f, 0.78f), 0.1f);
-        float window = Box(p, new(-0.2f, -0.36f), new(0.27f, 0.2f), 0.05f);
-        float hose = Polyline(p, 0.08f, [new(0.24f, 0.06f), new(0.5f, 0.06f), new(0.5f, 0.5f), new(0.7f, 0.5f), new(0.7f, -0.36f), new(0.5f, -0.6f)]);
-        float foot = Box(p, new(-0.2f, 0.84f), new(0.56f, 0.08f), 0.03f);
-        return Union(Union(Subtract(pump, window), hose), foot);
-    }
-
-    private static float Trophy(Vector2 p)
-    {
-        float bowl = Intersect(Circle(p, new(0f, -0.5f), 0.56f), -(p.Y + 0.5f));
-        float rim = Box(p, new(0f, -0.62f), new(0.58f, 0.13f), 0.04f);
-        float handles = Union(Arc(p, new(-0.56f, -0.4f), 0.24f, 0.07f, 90f, 180f), Arc(p, new(0.56f, -0.4f), 0.24f, 0.07f, -90f, 180f));
-        float stem = Box(p, new(0f, 0.28f), new(0.1f, 0.26f));
-        float stand = Box(p, new(0f, 0.66f), new(0.42f, 0.14f), 0.05f);
-        return Union(Union(Union(bowl, rim), handles), Union(stem, stand));
-    }
-
-    /// <summary>A car seen from the side: body and cabin with two windows, wheels in their arches.</summary>
-    private static float Car(Vector2 p)
-    {
-        float body = Box(p, new(0f, 0.12f), new(0.9f, 0.24f), 0.14f);
-        float cabin = Convex(p, [new(-0.5f, -0.1f), new(-0.28f, -0.5f), new(0.34f, -0.5f), new(0.6f, -0.1f)]) - 0.04f;
-        float windows = Union(
-            Convex(p, [new(-0.36f, -0.16f), new(-0.2f, -0.42f), new(0.0f, -0.42f), new(0.0f, -0.16f)]),
-            Convex(p, [new(0.08f, -0.16f), new(0.08f, -0.42f), new(0.28f, -0.42f), new(0.46f, -0.16f)]));
-        var rear = new Vector2(-0.5f, 0.38f);
-        var front = new Vector2(0.52f, 0.38f);
-        float arches = Union(Circle(p, rear, 0.27f), Circle(p, front, 0.27f));
-        float wheels = Union(Circle(p, rear, 0.2f), Circle(p, front, 0.2f));
-        return Union(Subtract(Subtract(Union(body, cabin), windows), arches), wheels);
     }
 }

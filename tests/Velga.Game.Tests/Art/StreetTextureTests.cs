@@ -1,8 +1,8 @@
-using Velga.Engine.Assets.Files;
 using Velga.Engine.Mathematics;
 using Velga.Engine.Rendering;
+using Velga.Game.Art;
 
-namespace Velga.Engine.Tests.Assets;
+namespace Velga.Game.Tests.Art;
 
 public class StreetTextureTests
 {
@@ -15,20 +15,16 @@ public class StreetTextureTests
     {
         {
             // 32 wide: edge lines at 2-3 and 28-29, the lane divider at 15-16 dashed 4 on, 4 off.
-            "road", DrivingTextures.Road(Plain(32, 32), Paint, lineWidth: 2, edge: 2, lanes: 2, dash: 4, gap: 4),
+            "road", StreetTextures.Road(Plain(32, 32), Paint, lineWidth: 2, edge: 2, lanes: 2, dash: 4, gap: 4),
             [(0, 0, Ground), (2, 0, Paint), (3, 31, Paint), (28, 5, Paint), (30, 5, Ground), (15, 0, Paint), (16, 3, Paint), (15, 4, Ground), (10, 10, Ground)]
         },
         {
-            "bays", DrivingTextures.ParkingBays(Plain(32, 16), Paint, lineWidth: 2, bay: 16),
+            "bays", StreetTextures.ParkingBays(Plain(32, 16), Paint, lineWidth: 2, bay: 16),
             [(0, 8, Paint), (17, 15, Paint), (8, 1, Paint), (8, 8, Ground), (31, 15, Ground)]
         },
         {
-            "hazard", DrivingTextures.Diagonal(Plain(16, 16), 4, Paint, Ground),
-            [(0, 0, Paint), (3, 0, Paint), (4, 0, Ground), (2, 2, Ground), (0, 8, Paint), (15, 15, Ground)]
-        },
-        {
             // The second course is shifted half a brick: its joint sits at x = 8.
-            "bricks", DrivingTextures.Bricks(Plain(32, 16), Ground, Mortar, 16, 8, joint: 1, variation: 0f, seed: 1),
+            "bricks", StreetTextures.Bricks(Plain(32, 16), Ground, Mortar, 16, 8, joint: 1, variation: 0f, seed: 1),
             [(0, 0, Mortar), (5, 3, Ground), (16, 3, Mortar), (8, 12, Mortar), (0, 12, Ground), (20, 8, Mortar)]
         },
     };
@@ -43,8 +39,8 @@ public class StreetTextureTests
     [Fact]
     public void Facades_put_one_window_in_the_middle_of_every_cell_and_light_the_share_asked_for()
     {
-        var dark = DrivingTextures.Windows(Plain(40, 40), Ground, Paint, Color.Red, litShare: 0f, columns: 2, rows: 2, windowWidth: 0.5f, windowHeight: 0.5f, seed: 1);
-        var lit = DrivingTextures.Windows(Plain(40, 40), Ground, Paint, Color.Red, litShare: 1f, columns: 2, rows: 2, windowWidth: 0.5f, windowHeight: 0.5f, seed: 1);
+        var dark = StreetTextures.Windows(Plain(40, 40), Ground, Paint, Color.Red, litShare: 0f, columns: 2, rows: 2, windowWidth: 0.5f, windowHeight: 0.5f, seed: 1);
+        var lit = StreetTextures.Windows(Plain(40, 40), Ground, Paint, Color.Red, litShare: 1f, columns: 2, rows: 2, windowWidth: 0.5f, windowHeight: 0.5f, seed: 1);
 
         (int X, int Y)[] walls = [(0, 0), (19, 19), (20, 0), (2, 10), (10, 2)];
         (int X, int Y)[] panes = [(10, 10), (30, 10), (10, 30), (30, 30)];

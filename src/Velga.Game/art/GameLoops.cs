@@ -1,11 +1,13 @@
-namespace Velga.Engine.Audio.Synthesis;
+using Velga.Engine.Audio.Synthesis;
+
+namespace Velga.Game.Art;
 
 /// <summary>
 /// Sounds that play round for as long as something goes on: the engine, the water jet, the
 /// brushes. Their tones run whole cycles in the loop and their noise is crossfaded round, so
 /// they wrap without a seam; the host changes their pitch and volume while they play.
 /// </summary>
-internal static class LoopingSounds
+internal static class GameLoops
 {
     /// <summary>An idling four-stroke hum: firing pulses with a lumpy half-rate undertone.</summary>
     public static float[] Engine(float pitch)
@@ -15,7 +17,7 @@ internal static class LoopingSounds
         float halfRate = Samples.WholeCycles(30f * pitch, LoopSeconds);
         float firing = 2f * halfRate;
         var timbre = new Timbre(1f, 0.7f, 0.5f, 0.4f, 0.25f, 0.15f, 0.1f, 0.06f);
-        var rumble = Rendered(length, 0.25f, BiquadFilter.LowPass(350f * pitch), seed: 31, time =>
+        var rumble = LoopSeam.Noise(length, 0.25f, BiquadFilter.LowPass(350f * pitch), seed: 31, time =>
             0.5f + (0.5f * MathF.Sin(2f * MathF.PI * firing * time)));
         var samples = new float[length];
         for (int i = 0; i < length; i++)
@@ -34,8 +36,8 @@ internal static class LoopingSounds
     {
         const float LoopSeconds = 2f;
         int length = Samples.Count(LoopSeconds);
-        var hiss = Rendered(length, 0.3f, BiquadFilter.HighPass(1800f * pitch), seed: 41, Flutter);
-        var body = Rendered(length, 0.3f, BiquadFilter.BandPass(700f * pitch, 0.8f), seed: 42, Flutter);
+        var hiss = LoopSeam.Noise(length, 0.3f, BiquadFilter.HighPass(1800f * pitch), seed: 41, Flutter);
+        var body = LoopSeam.Noise(length, 0.3f, BiquadFilter.BandPass(700f * pitch, 0.8f), seed: 42, Flutter);
         var samples = new float[length];
         for (int i = 0; i < length; i++)
         {
@@ -54,8 +56,8 @@ internal static class LoopingSounds
         const float LoopSeconds = 2f;
         const float StrokesPerSecond = 3f;
         int length = Samples.Count(LoopSeconds);
-        var bristles = Rendered(length, 0.2f, BiquadFilter.BandPass(2400f * pitch, 1.2f), seed: 51, time => Stroke(time) * (0.6f + (0.4f * Direction(time))));
-        var pad = Rendered(length, 0.2f, BiquadFilter.BandPass(900f * pitch, 0.9f), seed: 52, time => Stroke(time) * (0.6f - (0.2f * Direction(time))));
+        var bristles = LoopSeam.Noise(length, 0.2f, BiquadFilter.BandPass(2400f * pitch, 1.2f), seed: 51, time => Stroke(time) * (0.6f + (0.4f * Direction(time))));
+        var pad = LoopSeam.Noise(length, 0.2f, BiquadFilter.BandPass(900f * pitch, 0.9f), seed: 52, time => Stroke(time) * (0.6f - (0.2f * Direction(time))));
         var samples = new float[length];
         for (int i = 0; i < length; i++)
         {
@@ -73,20 +75,5 @@ internal static class LoopingSounds
 
         // 1 on the outward strokes, 0 on the return, changing smoothly.
         static float Direction(float time) => 0.5f + (0.5f * MathF.Cos(MathF.PI * StrokesPerSecond * time));
-    }
-
-    /// <summary>
-    /// Filtered noise shaped by a loudness that repeats with the loop, rendered past the loop's
-    /// end by the crossfade and closed round.
-    /// </summary>
-    private static float[] Rendered(int length, float crossfadeSeconds, BiquadFilter filter, int seed, Func<float, float> loudness)
-    {
-        var noise = WhiteNoise.Filtered(length + Samples.Count(crossfadeSeconds), seed, filter);
-        for (int i = 0; i < noise.Length; i++)
-        {
-            noise[i] *= loudness(Samples.Time(i));
-        }
-
-        return LoopSeam.Crossfade(noise, length);
     }
 }

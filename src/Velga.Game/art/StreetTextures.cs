@@ -1,13 +1,13 @@
 using Velga.Engine.Mathematics;
 using Velga.Engine.Rendering;
 
-namespace Velga.Engine.Assets.Files;
+namespace Velga.Game.Art;
 
 /// <summary>
-/// Surfaces of the game's streets and car parks, drawn over the engine's basic textures. Each
-/// tiles seamlessly when its size is a whole number of its repeating unit.
+/// Surfaces of the game's streets, car parks and buildings, painted over a ground texture (the
+/// engine's noise, say). Each tiles seamlessly when its size is a whole number of its repeating unit.
 /// </summary>
-internal static class DrivingTextures
+public static class StreetTextures
 {
     /// <summary>Asphalt along the texture's height: solid edge lines and dashed lines between the lanes.</summary>
     public static Texture Road(Texture asphalt, Color line, int lineWidth, int edge, int lanes, int dash, int gap)
@@ -15,7 +15,7 @@ internal static class DrivingTextures
         int left = edge + lineWidth;
         int right = asphalt.Width - edge - lineWidth;
         var dividers = Enumerable.Range(1, lanes - 1).Select(k => left + ((right - left) * k / lanes) - (lineWidth / 2)).ToArray();
-        return Overlay(asphalt, (x, y) =>
+        return TextureGenerator.Overlay(asphalt, (x, y) =>
         {
             bool edgeLine = (x >= edge && x < left) || (x >= right && x < right + lineWidth);
             bool dashed = y % (dash + gap) < dash && Array.Exists(dividers, d => x >= d && x < d + lineWidth);
@@ -25,11 +25,7 @@ internal static class DrivingTextures
 
     /// <summary>Parking bays side by side: a dividing line every bay pixels and a line across the back (the top).</summary>
     public static Texture ParkingBays(Texture asphalt, Color line, int lineWidth, int bay) =>
-        Overlay(asphalt, (x, y) => x % bay < lineWidth || y < lineWidth ? line : null);
-
-    /// <summary>Diagonal bands of two colours, stripe pixels wide: barriers and hazard markings.</summary>
-    public static Texture Diagonal(Texture texture, int stripe, Color first, Color second) =>
-        Overlay(texture, (x, y) => (x + y) / stripe % 2 == 0 ? first : second);
+        TextureGenerator.Overlay(asphalt, (x, y) => x % bay < lineWidth || y < lineWidth ? line : null);
 
     /// <summary>Running-bond brickwork: every other course shifted half a brick, each brick a little lighter or darker.</summary>
     public static Texture Bricks(Texture texture, Color brick, Color mortar, int brickWidth, int brickHeight, int joint, float variation, int seed)
@@ -38,7 +34,7 @@ internal static class DrivingTextures
         int courses = Math.Max(1, (texture.Height + brickHeight - 1) / brickHeight);
         var random = new Random(seed);
         var shades = Enumerable.Range(0, courses * columns).Select(_ => 1f + (variation * ((random.NextSingle() * 2f) - 1f))).ToArray();
-        return Overlay(texture, (x, y) =>
+        return TextureGenerator.Overlay(texture, (x, y) =>
         {
             int course = y / brickHeight;
             int shifted = x + (course % 2 * brickWidth / 2);
@@ -62,7 +58,7 @@ internal static class DrivingTextures
         var isLit = Enumerable.Range(0, columns * rows).Select(_ => random.NextSingle() < litShare).ToArray();
         float cellWidth = texture.Width / (float)columns;
         float cellHeight = texture.Height / (float)rows;
-        return Overlay(texture, (x, y) =>
+        return TextureGenerator.Overlay(texture, (x, y) =>
         {
             int column = Math.Min(columns - 1, (int)(x / cellWidth));
             int row = Math.Min(rows - 1, (int)(y / cellHeight));
@@ -106,22 +102,5 @@ internal static class DrivingTextures
         }
 
         return ground;
-    }
-
-    /// <summary>Paints over the texture wherever the painter gives a colour.</summary>
-    private static Texture Overlay(Texture texture, Func<int, int, Color?> paint)
-    {
-        for (int y = 0; y < texture.Height; y++)
-        {
-            for (int x = 0; x < texture.Width; x++)
-            {
-                if (paint(x, y) is { } color)
-                {
-                    texture.SetPixel(x, y, color);
-                }
-            }
-        }
-
-        return texture;
     }
 }

@@ -4,8 +4,10 @@ using Velga.Engine.Assets.Files;
 using Velga.Engine.Audio;
 using Velga.Engine.Audio.Synthesis;
 using Velga.Engine.Rendering;
+using Velga.Game.Art;
+using Velga.Game.Content;
 
-namespace Velga.Engine.Tests.Assets;
+namespace Velga.Game.Tests.Art;
 
 public class ShippedAssetTests
 {
@@ -16,9 +18,9 @@ public class ShippedAssetTests
     {
         var library = new AssetLibrary();
 
-        Assert.Null(AssetFiles.LoadInto(library, ShippedContent.Directory));
+        Assert.Null(AssetFiles.LoadInto(library, GameContent.DefaultDirectory, GameArt.Recipes()));
 
-        var files = Directory.GetFiles(Path.Combine(ShippedContent.Directory, "assets"), "*.assets.json");
+        var files = Directory.GetFiles(Path.Combine(GameContent.DefaultDirectory, AssetFiles.Folder), "*.assets.json");
         Assert.NotEmpty(files);
         int entries = 0;
         foreach (var file in files)
@@ -45,11 +47,11 @@ public class ShippedAssetTests
     public void The_game_gets_its_car_paints_every_synthesised_sound_and_the_built_in_meshes()
     {
         var library = new AssetLibrary();
-        Assert.Null(AssetFiles.LoadInto(library, ShippedContent.Directory));
+        Assert.Null(AssetFiles.LoadInto(library, GameContent.DefaultDirectory, GameArt.Recipes()));
 
         Assert.All(["CarRed", "CarBlue", "CarWhite", "CarYellow", "CarGreen"], paint => library.Get<Material>(paint));
         Assert.All(["Box", "Sphere", "Cylinder", "Plane", "Cone", "Ring", "Wheel"], mesh => library.Get<Mesh>(mesh));
-        var sounds = SoundRecipes.All.Select(recipe => char.ToUpperInvariant(recipe.Name[0]) + recipe.Name[1..]);
+        var sounds = GameArt.Recipes().Sounds.Keys.Select(recipe => char.ToUpperInvariant(recipe[0]) + recipe[1..]);
         Assert.All(sounds, sound => Assert.Equal(SoundRecipes.SampleRate, library.Get<AudioClip>(sound).SampleRate));
     }
 
