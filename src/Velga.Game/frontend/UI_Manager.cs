@@ -57,6 +57,8 @@ public sealed class UI_Manager : Behaviour
     public int[] carPrice = [];
     public SceneObject? scorePannel;
 
+    private readonly CachedLookup nextArrow = new();
+    private readonly CachedLookup previousArrow = new();
     private NumberText coins;
 
     protected override void Created()
@@ -98,8 +100,8 @@ public sealed class UI_Manager : Behaviour
 
         if (CarsSelection is { ActiveInHierarchy: true })
         {
-            CarsSelection.FindChild("Next")?.SetActive(CurrentActiveCarIndex < Cars.Length - 1);
-            CarsSelection.FindChild("Previous")?.SetActive(CurrentActiveCarIndex > 0);
+            nextArrow.Find(CarsSelection, static cars => cars.FindChild("Next"))?.SetActive(CurrentActiveCarIndex < Cars.Length - 1);
+            previousArrow.Find(CarsSelection, static cars => cars.FindChild("Previous"))?.SetActive(CurrentActiveCarIndex > 0);
         }
     }
 
