@@ -29,27 +29,13 @@ public sealed class SceneObject
     public string Name
     {
         get => name;
-        set
-        {
-            if (name != value)
-            {
-                name = value;
-                World.NoteObjectChange();
-            }
-        }
+        set => Rename(ref name, value);
     }
 
     public string Tag
     {
         get => tag;
-        set
-        {
-            if (tag != value)
-            {
-                tag = value;
-                World.NoteObjectChange();
-            }
-        }
+        set => Rename(ref tag, value);
     }
 
     public Transform Transform { get; }
@@ -240,7 +226,18 @@ public sealed class SceneObject
         return null;
     }
 
-    public Component? GetComponent(Type type) => components.Find(type.IsInstanceOfType);
+    public Component? GetComponent(Type type)
+    {
+        foreach (var component in components)
+        {
+            if (type.IsInstanceOfType(component))
+            {
+                return component;
+            }
+        }
+
+        return null;
+    }
 
     public void GetComponents<T>(List<T> results)
         where T : class
@@ -438,6 +435,16 @@ public sealed class SceneObject
     {
         Visit(o => o.Scene = scene);
         World.NoteObjectChange();
+    }
+
+    /// <summary>Sets the name or the tag; a new one changes what finds see.</summary>
+    private void Rename(ref string label, string value)
+    {
+        if (label != value)
+        {
+            label = value;
+            World.NoteObjectChange();
+        }
     }
 
     private static SceneObject? Named(List<SceneObject> objects, ReadOnlySpan<char> name)
