@@ -78,6 +78,13 @@ public sealed class World : IDisposable
     /// <summary>Window size in pixels; the UI scales its 1280×720 reference to it.</summary>
     public (int Width, int Height) ScreenSize { get; set; } = (1280, 720);
 
+    /// <summary>
+    /// Counts the changes a find by name, tag, path or type could see: objects made, destroyed,
+    /// shown, hidden, moved, renamed or retagged, components added or removed, scenes switched.
+    /// While the count stands, every find gives the answer it gave before (see <see cref="CachedLookup"/>).
+    /// </summary>
+    public long ObjectChanges { get; private set; }
+
     /// <summary>Behaviours currently live (enabled on active objects).</summary>
     public int LiveBehaviourCount => behaviours.Count - emptySlots;
 
@@ -211,6 +218,8 @@ public sealed class World : IDisposable
         Physics.Dispose();
         Store.Dispose();
     }
+
+    internal void NoteObjectChange() => ObjectChanges++;
 
     internal void Register(Component component)
     {

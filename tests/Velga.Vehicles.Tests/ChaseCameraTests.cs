@@ -21,7 +21,7 @@ public sealed class ChaseCameraTests : IDisposable
 
     public void Dispose() => pad.Dispose();
 
-    private ChaseCamera Chase => camera.GetComponent<ChaseCamera>()!;
+    private ChaseCamera Chase => ChaseOf(pad);
 
     /// <summary>Where the camera is in the car's own frame: X right, Y up, Z behind.</summary>
     private Vector3 CameraSeenFromCar() => car.Transform.InverseTransformPoint(camera.Transform.Position);
@@ -70,14 +70,29 @@ public sealed class ChaseCameraTests : IDisposable
         AssertBehindAndAbove();
     }
 
-    [Fact]
-    public void The_camera_moves_on_to_whichever_car_is_active()
+    /// <summary>Ways the car in play changes, and the car the camera must follow afterwards.</summary>
+    public static TheoryData<string, Action<VehiclePad>, string> Switches => new()
     {
-        var sedan = pad.UseCar("Sedan");
-        pad.Place(sedan, new Vector3(30f, 0.05f, 10f), new Vector3(0f, 90f, 0f));
+        { "the hatchback hidden and the sedan shown", pad => pad.UseCar("Sedan"), "Sedan" },
+        { "the sedan shown and then the hatchback hidden", pad => { pad.Find("Cars/Sedan").SetActive(true); pad.Run(1); pad.Hatchback.Owner.SetActive(false); }, "Sedan" },
+        { "the hatchback destroyed and the suv shown", pad => { pad.Hatchback.Owner.Destroy(); pad.Find("Cars/Suv").SetActive(true); }, "Suv" },
+        { "the pickup set as the target", pad => { pad.Find("Cars/Pickup").SetActive(true); ChaseOf(pad).Target = pad.Find("Cars/Pickup"); }, "Pickup" },
+        { "the target hidden and the sports car shown", pad => { ChaseOf(pad).Target = pad.UseCar("Pickup").Owner; pad.Run(1); pad.UseCar("SportsCar"); }, "SportsCar" },
+    };
 
-        Assert.Same(sedan.Owner, Chase.Followed);
-        var seen = sedan.Transform.InverseTransformPoint(camera.Transform.Position);
-        Assert.InRange(seen.Z, Chase.Distance - 1.5f, Chase.Distance + 1.5f);
+    [Theory]
+    [MemberData(nameof(Switches))]
+    public void The_camera_moves_on_to_whichever_car_is_in_play(string change, Action<VehiclePad> switchCars, string expected)
+    {
+        switchCars(pad);
+        var now = pad.Find($"Cars/{expected}").GetComponent<CarController>()!;
+        pad.Place(now, new Vector3(30f, 0.05f, 10f), new Vector3(0f, 90f, 0f));
+
+        var seen = now.Transform.InverseTransformPoint(camera.Transform.Position);
+        Assert.True(
+            Chase.Followed == now.Owner && Math.Abs(seen.Z - Chase.Distance) < 1.5f,
+            $"{change}: follows {Chase.Followed?.Name ?? "nothing"}, seen from the {expected} at {seen}");
     }
+
+    private static ChaseCamera ChaseOf(VehiclePad pad) => pad.World.FindWithTag("MainCamera")!.GetComponent<ChaseCamera>()!;
 }

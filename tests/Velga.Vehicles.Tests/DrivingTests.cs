@@ -35,12 +35,12 @@ public sealed class DrivingTests : IDisposable
     public void The_brake_stops_the_car_and_held_at_a_standstill_it_drives_backwards()
     {
         pad.Host.HoldKey(Key.Up);
-        pad.Host.RunUntil(() => car.SpeedKmh >= 50f, 600);
+        pad.RunUntil(() => car.SpeedKmh >= 50f, 600, "the throttle takes the car to 50 km/h");
         pad.Host.ReleaseKey(Key.Up);
         pad.Host.HoldKey(Key.Down);
         float from = Position.Z;
 
-        Assert.True(pad.Host.RunUntil(() => car.ForwardSpeed < 0.1f, 300), "the car did not stop");
+        pad.RunUntil(() => car.ForwardSpeed < 0.1f, 300, "the brake stops the car");
         Assert.InRange(from - Position.Z, 5f, 25f);
 
         pad.RunSeconds(3f);
@@ -48,7 +48,7 @@ public sealed class DrivingTests : IDisposable
         Assert.True(car.ForwardSpeed < -2f, $"reversing at {car.ForwardSpeed} m/s");
 
         pad.Host.ReleaseKey(Key.Down);
-        Assert.True(pad.Host.RunUntil(() => car.IsHeld, 600), "let go, the car coasts to rest and holds");
+        pad.RunUntil(() => car.IsHeld, 600, "let go, the car coasts to rest and holds");
     }
 
     [Fact]
@@ -74,7 +74,7 @@ public sealed class DrivingTests : IDisposable
     public void Steering_turns_the_car_the_way_the_key_says(Key key, float side)
     {
         pad.Host.HoldKey(Key.Up);
-        pad.Host.RunUntil(() => car.SpeedKmh >= 20f, 600);
+        pad.RunUntil(() => car.SpeedKmh >= 20f, 600, "the throttle takes the car to 20 km/h");
         pad.Host.HoldKey(key);
         pad.RunSeconds(1.5f);
 
@@ -108,7 +108,7 @@ public sealed class DrivingTests : IDisposable
         {
             pad.Place(car, new Vector3(0f, 0.05f, 0f));
             pad.Host.HoldKey(Key.Up);
-            pad.Host.RunUntil(() => car.SpeedKmh >= 50f, 600);
+            pad.RunUntil(() => car.SpeedKmh >= 50f, 600, "the throttle takes the car to 50 km/h");
             pad.Host.ReleaseKey(Key.Up);
             var heading = car.Transform.Forward;
             pad.Host.HoldKey(Key.Right);
@@ -133,11 +133,11 @@ public sealed class DrivingTests : IDisposable
     public void The_handbrake_alone_brings_the_car_to_a_stop()
     {
         pad.Host.HoldKey(Key.Up);
-        pad.Host.RunUntil(() => car.SpeedKmh >= 40f, 600);
+        pad.RunUntil(() => car.SpeedKmh >= 40f, 600, "the throttle takes the car to 40 km/h");
         pad.Host.ReleaseKey(Key.Up);
         pad.Host.HoldKey(Key.Space);
 
-        Assert.True(pad.Host.RunUntil(() => car.IsHeld, 360), $"still at {car.SpeedKmh} km/h");
+        pad.RunUntil(() => car.IsHeld, 360, "the handbrake brings the car to rest and it holds");
         Assert.InRange(Position.X, -1f, 1f);
     }
 }

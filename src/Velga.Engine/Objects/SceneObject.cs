@@ -15,17 +15,28 @@ public sealed class SceneObject
     private readonly List<SceneObject> children = [];
     private readonly List<Component> components = [];
     private bool activeSelf = true;
+    private string name;
+    private string tag = Untagged;
 
     internal SceneObject(Scene scene, string name)
     {
         Scene = scene;
-        Name = name;
+        this.name = name;
         Transform = new Transform(this);
+        World.NoteObjectChange();
     }
 
-    public string Name { get; set; }
+    public string Name
+    {
+        get => name;
+        set => Rename(ref name, value);
+    }
 
-    public string Tag { get; set; } = Untagged;
+    public string Tag
+    {
+        get => tag;
+        set => Rename(ref tag, value);
+    }
 
     public Transform Transform { get; }
 
@@ -69,6 +80,7 @@ public sealed class SceneObject
 
         bool wasActive = ActiveInHierarchy;
         activeSelf = value;
+        World.NoteObjectChange();
         if (IsLive && wasActive != ActiveInHierarchy)
         {
             ApplyHierarchyActive(value);
@@ -78,20 +90,7 @@ public sealed class SceneObject
     public SceneObject GetChild(int index) => children[index];
 
     /// <summary>The child with this name, or a descendant by a path of names joined by '/'.</summary>
-    public SceneObject? FindChild(string path)
-    {
-        var current = this;
-        foreach (var part in path.Split('/'))
-        {
-            current = current.children.Find(c => c.Name == part);
-            if (current is null)
-            {
-                return null;
-            }
-        }
-
-        return current;
-    }
+    public SceneObject? FindChild(string path) => FindAlong(children, path);
 
     public int SiblingIndex => Parent?.children.IndexOf(this) ?? Scene.IndexOfRoot(this);
 
@@ -131,6 +130,8 @@ public sealed class SceneObject
             Parent = newParent;
             newParent.children.Add(this);
         }
+
+        World.NoteObjectChange();
 
         if (keepWorldPlacement)
         {
@@ -196,6 +197,7 @@ public sealed class SceneObject
     {
         component.Attach(this);
         components.Add(component);
+        World.NoteObjectChange();
         if (IsLive && ActiveInHierarchy)
         {
             component.WakeAndEnable();
@@ -204,7 +206,11 @@ public sealed class SceneObject
         return component;
     }
 
-    internal void RemoveComponent(Component component) => components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        components.Remove(component);
+        World.NoteObjectChange();
+    }
 
     public T? GetComponent<T>()
         where T : class
@@ -220,7 +226,18 @@ public sealed class SceneObject
         return null;
     }
 
-    public Component? GetComponent(Type type) => components.Find(type.IsInstanceOfType);
+    public Component? GetComponent(Type type)
+    {
+        foreach (var component in components)
+        {
+            if (type.IsInstanceOfType(component))
+            {
+                return component;
+            }
+        }
+
+        return null;
+    }
 
     public void GetComponents<T>(List<T> results)
         where T : class
@@ -310,6 +327,28 @@ public sealed class SceneObject
 
     public override string ToString() => Path;
 
+    /// <summary>
+    /// The object at a path of names joined by '/': the first name among these objects, each
+    /// further name among the children of the one before. Allocates nothing, so per-frame code
+    /// may look up by path.
+    /// </summary>
+    internal static SceneObject? FindAlong(List<SceneObject> objects, ReadOnlySpan<char> path)
+    {
+        while (true)
+        {
+            int slash = path.IndexOf('/');
+            var name = slash < 0 ? path : path[..slash];
+            var found = Named(objects, name);
+            if (found is null || slash < 0)
+            {
+                return found;
+            }
+
+            objects = found.children;
+            path = path[(slash + 1)..];
+        }
+    }
+
     /// <summary>Starts the components of an object whose scene has just started running.</summary>
     internal void StartLife()
     {
@@ -361,6 +400,7 @@ public sealed class SceneObject
 
         EndLifeRecursive();
         Detach();
+        World.NoteObjectChange();
     }
 
     private void EndLifeRecursive()
@@ -391,5 +431,32 @@ public sealed class SceneObject
         }
     }
 
-    private void MoveToScene(Scene scene) => Visit(o => o.Scene = scene);
+    private void MoveToScene(Scene scene)
+    {
+        Visit(o => o.Scene = scene);
+        World.NoteObjectChange();
+    }
+
+    /// <summary>Sets the name or the tag; a new one changes what finds see.</summary>
+    private void Rename(ref string label, string value)
+    {
+        if (label != value)
+        {
+            label = value;
+            World.NoteObjectChange();
+        }
+    }
+
+    private static SceneObject? Named(List<SceneObject> objects, ReadOnlySpan<char> name)
+    {
+        for (int i = 0; i < objects.Count; i++)
+        {
+            if (name.SequenceEqual(objects[i].name))
+            {
+                return objects[i];
+            }
+        }
+
+        return null;
+    }
 }

@@ -42,13 +42,7 @@ public sealed class Scene
     }
 
     /// <summary>The object at a path of names from a root, such as "UI/Pause/Resume".</summary>
-    public SceneObject? FindByPath(string path)
-    {
-        int slash = path.IndexOf('/', StringComparison.Ordinal);
-        var rootName = slash < 0 ? path : path[..slash];
-        var root = roots.Find(r => r.Name == rootName);
-        return root is null || slash < 0 ? root : root.FindChild(path[(slash + 1)..]);
-    }
+    public SceneObject? FindByPath(string path) => SceneObject.FindAlong(roots, path);
 
     /// <summary>Visits every object of the scene, depth first.</summary>
     public void Visit(Action<SceneObject> visitor)

@@ -88,6 +88,7 @@ public sealed class SceneManager
 
         Current?.End();
         Current = scene;
+        world.NoteObjectChange();
         scene.Start();
         log.Info($"scene '{name}' loaded");
         return null;

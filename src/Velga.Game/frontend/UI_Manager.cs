@@ -63,6 +63,8 @@ public sealed class UI_Manager : Behaviour
     [Required] public int[] carPrice = [];
     [Required] public SceneObject scorePannel = null!;
 
+    private readonly CachedLookup nextArrow = new();
+    private readonly CachedLookup previousArrow = new();
     private NumberText coins;
 
     protected override void Created()
@@ -101,8 +103,8 @@ public sealed class UI_Manager : Behaviour
 
         if (CarsSelection is { ActiveInHierarchy: true })
         {
-            CarsSelection.FindChild("Next")?.SetActive(CurrentActiveCarIndex < Cars.Length - 1);
-            CarsSelection.FindChild("Previous")?.SetActive(CurrentActiveCarIndex > 0);
+            nextArrow.Find(CarsSelection, static cars => cars.FindChild("Next"))?.SetActive(CurrentActiveCarIndex < Cars.Length - 1);
+            previousArrow.Find(CarsSelection, static cars => cars.FindChild("Previous"))?.SetActive(CurrentActiveCarIndex > 0);
         }
     }
 

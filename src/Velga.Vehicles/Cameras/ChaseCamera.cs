@@ -16,6 +16,8 @@ public sealed class ChaseCamera : Behaviour
 {
     private const string PlayerTag = "Player";
 
+    /// <summary>The active car tagged "Player", searched for again only after the scene's objects change.</summary>
+    private readonly CachedLookup player = new();
     private SceneObject? followed;
     private Rigidbody? followedBody;
     private float heading;
@@ -54,7 +56,7 @@ public sealed class ChaseCamera : Behaviour
 
     protected override void LateFrame()
     {
-        var car = Target is { ActiveInHierarchy: true } target ? target : World.FindWithTag(PlayerTag);
+        var car = Target is { ActiveInHierarchy: true } target ? target : player.Find(World, static world => world.FindWithTag(PlayerTag));
         if (car is null)
         {
             return;

@@ -135,10 +135,9 @@ public class SequenceTests
         sequencer.Owner.SetActive(true);
         test.Host.Run(120);
 
-        Assert.True(ending.Length > 0);
-        Assert.Equal(["step0@0", "step1@30"], sequencer.Journal.Lines);
-        Assert.False(sequence.IsRunning);
-        Assert.Equal(0, test.World.Sequences.Count);
+        CaseAssert.Equal("step0@0, step1@30", string.Join(", ", sequencer.Journal.Lines), ending);
+        CaseAssert.Equal(false, sequence.IsRunning, $"{ending}, the sequence running");
+        CaseAssert.Equal(0, test.World.Sequences.Count, $"{ending}, sequences left");
     }
 
     [Fact]

@@ -54,17 +54,16 @@ public class RaycastTests
     [MemberData(nameof(Rays))]
     public void A_ray_meets_the_nearest_collider_it_may_hit(string ray, Vector3 origin, Vector3 direction, float distance, bool triggers, string? expected, Vector3 point)
     {
-        Assert.NotEmpty(ray);
         using var yard = Yard();
 
         bool found = yard.World.Physics.Raycast(origin, direction, distance, out var hit, triggers);
 
-        Assert.Equal(expected, found ? hit.Collider.Owner.Name : null);
+        CaseAssert.Equal(expected, found ? hit.Collider.Owner.Name : null, ray);
         if (found)
         {
-            Near.Equal(point, hit.Point);
-            Assert.Equal(Vector3.Distance(origin, point), hit.Distance, 3);
-            Near.Equal(-direction, hit.Normal);
+            Near.Equal(point, hit.Point, label: $"{ray}, the point");
+            Near.Equal(Vector3.Distance(origin, point), hit.Distance, label: $"{ray}, the distance");
+            Near.Equal(-direction, hit.Normal, label: $"{ray}, the normal");
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velga.Engine.Physics;
+using Velga.Engine.Tests.Core;
 
 namespace Velga.Engine.Tests.Physics;
 
@@ -44,14 +45,13 @@ public class ReportDeliveryTests
     [MemberData(nameof(Reactions))]
     public void A_behaviour_may_change_the_world_from_inside_a_report(string reaction, Action<ReportRecorder, Collider> react, string expected, int errors)
     {
-        Assert.NotEmpty(reaction);
         using var rig = GateRig.WithBodyChild();
         rig.Gate.GetComponent<ReportRecorder>()!.WhenEntered = react;
 
         rig.DriveTo(GateRig.Inside, frames: 4);
 
-        Assert.Equal(expected, rig.Log.Summary());
-        Assert.Equal(errors, rig.Test.Log.Errors.Count());
+        CaseAssert.Equal(expected, rig.Log.Summary(), reaction);
+        CaseAssert.Equal(errors, rig.Test.Log.Errors.Count(), $"{reaction}, errors");
     }
 
     [Fact]
@@ -64,7 +64,7 @@ public class ReportDeliveryTests
         car.Velocity = new Vector3(8f, 0f, 0f);
         rig.Gate.GetComponent<ReportRecorder>()!.WhenEntered = (_, other) => other.Body!.IsKinematic = true;
 
-        Assert.True(rig.Test.Host.RunUntil(() => rig.Log.Lines.Count > 0, maxFrames: 120));
+        Assert.True(rig.Test.Host.RunUntil(() => rig.Log.Lines.Count > 0, maxFrames: 120), "the car reaches the volume within 120 frames");
         var stoppedAt = rig.Car.Transform.Position;
         rig.Run(30);
 

@@ -1,3 +1,5 @@
+using Velga.Engine.Tests.Core;
+
 namespace Velga.Engine.Tests.Physics;
 
 public class TriggerReportTests
@@ -81,15 +83,14 @@ public class TriggerReportTests
     [MemberData(nameof(Rules))]
     public void Reporting_rule(string rule, Action<GateRig> script, string expected)
     {
-        Assert.NotEmpty(rule);
         using var rig = GateRig.WithBodyChild();
         rig.Run(2);
-        Assert.Empty(rig.Log.Lines);
+        CaseAssert.Equal("", rig.Log.Summary(), $"{rule}, before the car moves");
 
         script(rig);
 
-        Assert.Equal(expected, rig.Log.Summary());
-        Assert.Empty(rig.Test.Log.Errors);
+        CaseAssert.Equal(expected, rig.Log.Summary(), rule);
+        CaseAssert.Equal("", string.Join("; ", rig.Test.Log.Errors), $"{rule}, errors");
     }
 
     [Fact]

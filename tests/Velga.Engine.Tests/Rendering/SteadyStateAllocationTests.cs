@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velga.Engine.Audio;
+using Velga.Engine.Objects;
 using Velga.Engine.Rendering;
 using Velga.Engine.Tests.Core;
 using Velga.Engine.Tests.UI;
@@ -63,5 +64,43 @@ public class SteadyStateAllocationTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(world.Ui.DrawList.Length > 40);
         Assert.NotNull(world.Ui.PressedControl);
+    }
+
+    [Fact]
+    public void Lookups_by_path_and_kept_finds_allocate_nothing()
+    {
+        using var test = TestWorld.With(scene =>
+        {
+            var menu = scene.CreateObject("Menu");
+            for (int i = 0; i < 10; i++)
+            {
+                scene.CreateObject($"Screen {i}", menu);
+            }
+
+            scene.CreateObject("Arrow", scene.CreateObject("Cars", menu)).Tag = "Player";
+        });
+        var scene = test.World.Scenes.Current!;
+        var menu = scene.FindByPath("Menu")!;
+        var arrow = menu.FindChild("Cars/Arrow")!;
+        var player = new CachedLookup();
+        var fromMenu = new CachedLookup();
+        int found = 0;
+        void Lookups()
+        {
+            found += scene.FindByPath("Menu/Cars/Arrow") == arrow ? 1 : 0;
+            found += menu.FindChild("Cars/Arrow") == arrow ? 1 : 0;
+            found += player.Find(test.World, static world => world.FindWithTag("Player")) == arrow ? 1 : 0;
+            found += fromMenu.Find(menu, static from => from.FindChild("Cars/Arrow")) == arrow ? 1 : 0;
+        }
+
+        Lookups();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 1000; i++)
+        {
+            Lookups();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(4 * 1001, found);
     }
 }

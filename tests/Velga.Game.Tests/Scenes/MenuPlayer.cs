@@ -98,8 +98,7 @@ internal sealed class MenuPlayer : IDisposable
         throw new InvalidOperationException($"/{path} is not on screen");
     }
 
-    public void RunUntil(Func<bool> condition, int maxFrames, string what) =>
-        Assert.True(Host.RunUntil(condition, maxFrames), $"{what}: not within {maxFrames} frames");
+    public void RunUntil(Func<bool> condition, int maxFrames, string what) => game.RunUntil(condition, maxFrames, what);
 
     /// <summary>Ends the run's ad manager with its world, so the next test's menu starts its own.</summary>
     public void Dispose()

@@ -48,5 +48,9 @@ internal sealed class ShippedGame : IDisposable
 
     public HeadlessHost Host { get; }
 
+    /// <summary>Runs frames until the condition holds, asserting that it did within the frames given.</summary>
+    public void RunUntil(Func<bool> condition, int maxFrames, string what) =>
+        Assert.True(Host.RunUntil(condition, maxFrames), $"{what}: not within {maxFrames} frames");
+
     public void Dispose() => World.Dispose();
 }

@@ -16,6 +16,16 @@ public class ShippedScenesTests
 
     public static TheoryData<string> LevelScenes => new(GameModes.All.Select(mode => GameModes.SceneOf(mode)!));
 
+    [Fact]
+    public void The_build_list_the_engine_loads_is_the_games_scene_list_in_order()
+    {
+        using var game = new ShippedGame();
+
+        Assert.Equal(SceneNames.Build, game.World.Scenes.Build.Names);
+        Assert.Equal(SceneNames.Intro, game.World.Scenes.Build[SceneNames.IntroBuildIndex]);
+        Assert.Equal(SceneNames.MainMenu, game.World.Scenes.Build[SceneNames.MenuBuildIndex]);
+    }
+
     [Theory]
     [MemberData(nameof(Scenes))]
     public void A_shipped_scene_loads_runs_a_second_without_errors_and_its_behaviours_have_all_they_need(string scene)

@@ -74,6 +74,10 @@ public sealed class VehiclePad : IDisposable
 
     public void RunSeconds(float seconds) => Host.Run((int)MathF.Round(seconds / Host.FrameTime));
 
+    /// <summary>Runs frames until the condition holds, asserting that it did within the frames given.</summary>
+    public void RunUntil(Func<bool> condition, int maxFrames, string what) =>
+        Assert.True(Host.RunUntil(condition, maxFrames), $"{what}: not within {maxFrames} frames");
+
     /// <summary>The centre of a UI object on screen, as of the last layout.</summary>
     public Vector2 CentreOf(string path) => Find(path).GetComponent<UiRect>()!.ScreenRect.Center;
 

@@ -1,0 +1,148 @@
+using System.Numerics;
+using Velga.Ads;
+using Velga.Game.Core;
+using Velga.Game.Level;
+using Velga.Game.Tests.Support;
+using Velga.Vehicles;
+
+namespace Velga.Game.Tests.Scenes;
+
+/// <summary>
+/// The shipped game allocates nothing from frame to frame: on every menu screen as a player
+/// meets it, and in each level scene while the car drives. A frame here is what the window
+/// runs: the world's frame and the UI's draw list. Each screen is measured once it is past what
+/// legitimately allocates once (its first frames, a sequence starting, the ad networks' answer)
+/// and while it stays the screen shown.
+/// </summary>
+[Collection(ProcessWideState.Name)]
+public class FrameAllocationTests
+{
+    /// <summary>Frames a newly shown screen runs before it is measured: the one where its behaviours start and it is first laid out.</summary>
+    private const int WarmUp = 1;
+
+    private const int Measured = 60;
+
+    private const int Seconds = 60;
+
+    private const string Gate = "UI/HoldToStart";
+    private const string Home = "UI/Hub/Home";
+    private const string Cars = "UI/Hub/CarsSelection";
+
+    [Fact]
+    public void Every_menu_screen_allocates_nothing_from_frame_to_frame()
+    {
+        using var player = new MenuPlayer(store => store.SetInt(SaveKeys.Score, 1000)).Start(SceneNames.Intro);
+        var allocating = new List<string>();
+        void Measure(string screen, string shown, int frames = Measured)
+        {
+            player.Host.Run(WarmUp);
+            long bytes = Allocated(player, frames);
+            Assert.True(player.IsShown(shown), $"{screen}: /{shown} gave way while measured");
+            if (bytes != 0)
+            {
+                allocating.Add($"{screen}: {bytes} B over {frames} frames");
+            }
+        }
+
+        Measure("the intro", "Intro");
+
+        player.RunUntil(() => player.Scene == SceneNames.MainMenu, 3 * Seconds, "the intro hands over to the menu");
+        player.RunUntil(NoBannerAnswered(player), 2 * Seconds, "the ad networks answer that they have no banner");
+        Measure("the hold-to-start gate", Gate);
+
+        player.Press("UI/HoldToStart/Ring");
+        Measure("the gate's ring draining", Gate, frames: 30);
+
+        player.RunUntil(() => player.IsShown("UI/MenuLoading"), 2 * Seconds, "the drained ring reveals the garage loading bar");
+        Measure("the garage loading bar", "UI/MenuLoading");
+
+        player.RunUntil(() => player.IsShown(Home), 6 * Seconds, "the loading bar fills and reveals the home screen");
+        Measure("the home screen under the first-run greeting", "UI/Hub/Announcement");
+        player.Press("UI/Hub/Announcement/Go");
+        Measure("the home screen", Home);
+
+        player.Press("UI/Hub/Home/Play");
+        Measure("the loading picture", "UI/FakeLoading");
+
+        player.RunUntil(() => player.IsShown(Cars), 8 * Seconds, "the loading picture gives way to the car screen");
+        Measure("the car screen on an owned car", Cars);
+        player.Press("UI/Hub/CarsSelection/Next");
+        Measure("the car screen on a locked car", "UI/Hub/CarsSelection/LockPanel");
+        player.Press("UI/Hub/CarsSelection/Previous");
+        player.Press("UI/Hub/CarsSelection/SelectButton");
+        Measure("the mode screen", "UI/Hub/ModeSelection");
+
+        player.Press("UI/Hub/ModeSelection/Wash");
+        Measure("the level screen", "UI/Hub/LevelSelection");
+
+        player.Press("UI/Hub/LevelSelection/Tiles/1");
+        Measure("the level loading bar", "UI/LoadingScreen");
+
+        Assert.True(allocating.Count == 0, string.Join("; ", allocating));
+        Assert.Empty(player.MenuErrors);
+    }
+
+    /// <summary>Each level scene, with a car of its own so every car drives in one of them.</summary>
+    public static TheoryData<string, int> Levels => new()
+    {
+        { GameModes.Wash, 0 },
+        { GameModes.Stunt, 3 },
+        { GameModes.Parking, 4 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void A_level_allocates_nothing_from_frame_to_frame_while_the_car_drives(string mode, int car)
+    {
+        using var player = new MenuPlayer(store =>
+        {
+            store.SetString(SaveKeys.Mode, mode);
+            store.SetString(SaveKeys.Level, "1");
+            store.SetInt(SaveKeys.SelectedVehicle, car);
+        }).Start(GameModes.SceneOf(mode)!);
+        var play = player.World.FindComponent<GamePlay>()!;
+        var driven = play.Cars[car]!.GetComponent<CarController>()!;
+        var start = play.LevelCarPositions[0]!.Transform;
+        player.Host.Run(Seconds);
+        player.Press("Level Rig/HUD/Start/Go");
+
+        // The first drive grows what the physics keeps for contacts; the same drive again must find it all there.
+        long first = Drive(player, driven, start);
+        long again = Drive(player, driven, start);
+
+        Assert.True(again == 0, $"{mode}, car {car}: the second drive allocated {again} B ({first} B the first time)");
+        Assert.True(driven.SpeedKmh > 10f, $"{mode}, car {car}: only {driven.SpeedKmh:F0} km/h at the end of the drive");
+        Assert.Empty(player.MenuErrors);
+    }
+
+    /// <summary>From the level's start at rest, holds the throttle pedal for two seconds; what those seconds allocated.</summary>
+    private static long Drive(MenuPlayer player, CarController car, Engine.Objects.Transform start)
+    {
+        var body = car.Body!;
+        body.MoveTo(start.Position, start.Rotation);
+        body.Velocity = Vector3.Zero;
+        body.AngularVelocity = Vector3.Zero;
+        player.Host.Run(Seconds);
+        player.Host.HoldPointer(player.CentreOf("Level Rig/Driving Controls/Pedals/Throttle"));
+        player.Host.Run(WarmUp);
+        long bytes = Allocated(player, 2 * Seconds);
+        player.Host.ReleasePointer();
+        return bytes;
+    }
+
+    private static Func<bool> NoBannerAnswered(MenuPlayer player) =>
+        () => player.Log.Errors.Any(line => line.StartsWith("Banner Error: " + AdConditions.NoFillMessage, StringComparison.Ordinal));
+
+    /// <summary>Bytes allocated over frames as the window runs them: the world's frame, then the UI's draw list.</summary>
+    private static long Allocated(MenuPlayer player, int frames)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < frames; i++)
+        {
+            player.Host.Step();
+            player.World.Ui.BuildDrawList();
+        }
+
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+}
