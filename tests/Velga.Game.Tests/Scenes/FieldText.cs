@@ -7,6 +7,7 @@ using System.Text.Json;
 using Velga.Engine.Assets;
 using Velga.Engine.Mathematics;
 using Velga.Engine.Objects;
+using Velga.Engine.Scenes.Files;
 
 namespace Velga.Game.Tests.Scenes;
 
@@ -24,7 +25,7 @@ internal static class FieldText
     /// <summary>Every writable member of a component or data object, one line each, nested values indented below.</summary>
     public static void WriteMembers(StringBuilder text, object owner, int depth)
     {
-        foreach (var (name, read) in SceneTreeText.WritableMembersOf(owner.GetType()))
+        foreach (var (name, read) in SceneFileFields.Of(owner.GetType()))
         {
             Write(text, name, Read(read, owner), depth);
         }

@@ -1,4 +1,3 @@
-using System.Reflection;
 using System.Text;
 using Velga.Engine.Objects;
 
@@ -17,27 +16,6 @@ internal static class SceneTreeText
         var text = new StringBuilder();
         root.Visit(sceneObject => Write(text, sceneObject));
         return text.ToString();
-    }
-
-    /// <summary>What a scene file can set on a type, as the loader sees it: hidden members left out, ordered by name.</summary>
-    public static IEnumerable<(string Name, Func<object, object?> Read)> WritableMembersOf(Type type)
-    {
-        const BindingFlags Declared = BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly;
-        var members = new Dictionary<string, Func<object, object?>>(StringComparer.Ordinal);
-        for (var current = type; current is not null; current = current.BaseType)
-        {
-            foreach (var field in current.GetFields(Declared).Where(field => !field.IsInitOnly))
-            {
-                members.TryAdd(field.Name, field.GetValue);
-            }
-
-            foreach (var property in current.GetProperties(Declared).Where(p => p.SetMethod is { IsPublic: true } && p.GetIndexParameters().Length == 0))
-            {
-                members.TryAdd(property.Name, property.GetValue);
-            }
-        }
-
-        return members.OrderBy(member => member.Key, StringComparer.Ordinal).Select(member => (member.Key, member.Value));
     }
 
     private static void Write(StringBuilder text, SceneObject sceneObject)
