@@ -51,6 +51,9 @@ public sealed class ParticleEmitter : Behaviour
 
     public int MaxParticles = 256;
 
+    /// <summary>Particles emitted at once each time the emitter is shown, emitting or not: a firework going off as its object is switched on.</summary>
+    public int BurstWhenShown;
+
     /// <summary>The picture of a particle; none draws soft round dots.</summary>
     public Texture? Picture;
 
@@ -98,7 +101,11 @@ public sealed class ParticleEmitter : Behaviour
 
     protected internal override void Created() => pool = new Particle[Math.Max(0, MaxParticles)];
 
-    protected internal override void Enabled() => World.Rendering.Add(this);
+    protected internal override void Enabled()
+    {
+        World.Rendering.Add(this);
+        Burst(BurstWhenShown);
+    }
 
     protected internal override void Disabled() => World.Rendering.Remove(this);
 

@@ -65,6 +65,29 @@ public class ParticleEmitterTests
     }
 
     [Fact]
+    public void An_emitter_that_bursts_when_shown_bursts_each_time_its_object_is_switched_on_and_not_before()
+    {
+        using var test = Emitter(e =>
+        {
+            e.Emitting = false;
+            e.Lifetime = 0.5f;
+            e.BurstWhenShown = 12;
+            e.Owner.SetActive(false);
+        }, out var emitter);
+        test.Host.Run(5);
+        Assert.Equal(0, emitter.ParticleCount);
+
+        emitter.Owner.SetActive(true);
+        Assert.Equal(12, emitter.ParticleCount);
+        test.Host.Run(40);
+        Assert.Equal(0, emitter.ParticleCount);
+
+        emitter.Owner.SetActive(false);
+        emitter.Owner.SetActive(true);
+        Assert.Equal(12, emitter.ParticleCount);
+    }
+
+    [Fact]
     public void The_pool_never_grows_past_its_size()
     {
         using var test = Emitter(e =>
