@@ -93,7 +93,7 @@ public sealed class DrivingControls : Behaviour, IDrivingInputSource
             ShowMethod(InputMethodSetting.Current);
         }
 
-        bool blinkLit = (Time.UnscaledTime * BlinkRate) % 1.0 < 0.5;
+        bool blinkLit = IndicatorFlash.IsLit(Time, BlinkRate);
         ShowLamp(LeftLamp, driver?.IndicatorLeft == true && blinkLit);
         ShowLamp(RightLamp, driver?.IndicatorRight == true && blinkLit);
     }
