@@ -33,6 +33,10 @@ public sealed class BrokenContentTests : IDisposable
             "templates/level-rig.template.json", "\"HelpObjects\": [\"/Help/Help 1\", \"/Help/Help 2\", \"/Help/Help 3\", \"/Help/Help 4\"],", "VelgaParking",
             "content/templates/level-rig.template.json: /Level Rig/GamePlay: component GamePlay: field 'HelpObjects': required, not set"
         },
+        {
+            "templates/coin.template.json", "\"FireWorks\": \"FireWorks\" ", "VelgaParking",
+            "content/templates/coin.template.json: /Levels/Level 2/Coin 1: component CoinCollect: field 'FireWorks': required, not set"
+        },
     };
 
     /// <summary>File, the exact text replaced, its replacement, scene loaded, the problem expected among the scene's.</summary>
@@ -54,6 +58,14 @@ public sealed class BrokenContentTests : IDisposable
         {
             "scenes/MainMenu.scene.json", "{ \"template\": \"menu-level-tile\", \"name\": \"1\",", "{ \"template\": \"menu-level-tile\", \"name\": \"First\",", "MainMenu",
             "/UI/Hub/LevelSelection/Tiles/First: a level button stores its own name as the level, so it must be a level number"
+        },
+        {
+            "scenes/VelgaParking.scene.json", "{ \"template\": \"park-booth\", \"name\": \"Booth\",", "{ \"template\": \"park-booth\", \"name\": \"Booth\", \"tag\": \"Target\",", "VelgaParking",
+            "/Level Rig/GamePlay: GamePlay: /Edges/Booth is tagged \"Target\" outside every level's content, so the arrow would point at it in every level"
+        },
+        {
+            "templates/level-rig.template.json", "\"children\": [{ \"template\": \"guidance-arrow\" }] },", "},", "VelgaStunt",
+            "/Level Rig/GamePlay: GamePlay: car /Level Rig/Cars/Hatchback must carry its indicator check and a guidance arrow: every car of a level may be the one driven"
         },
     };
 

@@ -5,9 +5,11 @@ using Velga.Engine.Scenes;
 using Velga.Engine.UI.Controls;
 using Velga.Engine.UI.Images;
 using Velga.Engine.UI.Text;
+using Velga.Game.Challenges;
 using Velga.Game.Core;
 using Velga.Game.Frontend;
 using Velga.Game.Level;
+using Velga.Game.Missions;
 using Velga.Vehicles.Cameras;
 
 namespace Velga.Game.Tests.Scenes;
@@ -15,8 +17,8 @@ namespace Velga.Game.Tests.Scenes;
 /// <summary>
 /// What a shipped scene must hold that its file's loader cannot see, because behaviours find it
 /// by tag, by name or by position rather than through a field of their own: the tagged objects
-/// of a level scene, the children the menu looks up by name, the lists whose elements pair up,
-/// and level buttons named by the level they store. Fields a behaviour cannot do without are
+/// of a level scene, what every car of a level carries, the children the menu looks up by name,
+/// the lists whose elements pair up, and level buttons named by the level they store. Fields a behaviour cannot do without are
 /// marked required and checked by the loader instead.
 /// </summary>
 internal static class SceneNeeds
@@ -85,7 +87,17 @@ internal static class SceneNeeds
             yield return $"car /{car.Path} must be tagged \"{Tags.Player}\" and carry its rigid body: the chase camera follows the active car by that tag";
         }
 
+        foreach (var car in play.Cars.Where(car => car.GetComponent<indicator>() is null || car.GetComponentInChildren<LookAtDestination>(includeInactive: true) is null))
+        {
+            yield return $"car /{car.Path} must carry its indicator check and a guidance arrow: every car of a level may be the one driven";
+        }
+
         foreach (var problem in Paired(("PlayLevels", play.PlayLevels), ("LevelCarPositions", play.LevelCarPositions), ("HelpObjects", play.HelpObjects)))
+        {
+            yield return problem;
+        }
+
+        foreach (var problem in Targets(play, found))
         {
             yield return problem;
         }
@@ -93,6 +105,24 @@ internal static class SceneNeeds
         foreach (var problem in LevelButtonRow(play.Levels, play.LockedLevels))
         {
             yield return problem;
+        }
+    }
+
+    /// <summary>
+    /// The guidance arrow points at the one active object tagged "Target" (with several, a find by
+    /// tag picks any): each belongs to a level's content, at most one to a level.
+    /// </summary>
+    private static IEnumerable<string> Targets(GamePlay play, Found found)
+    {
+        var targets = found.Tagged(Tags.Target);
+        foreach (var stray in targets.Where(target => !play.PlayLevels.Any(target.IsDescendantOf)))
+        {
+            yield return $"/{stray.Path} is tagged \"{Tags.Target}\" outside every level's content, so the arrow would point at it in every level";
+        }
+
+        foreach (var content in play.PlayLevels.Where(content => targets.Count(target => target.IsDescendantOf(content)) > 1))
+        {
+            yield return $"level content /{content.Path} holds more than one object tagged \"{Tags.Target}\": the arrow would point at either";
         }
     }
 
