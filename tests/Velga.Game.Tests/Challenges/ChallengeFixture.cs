@@ -46,7 +46,7 @@ public sealed class ChallengeFixture : IDisposable
 
     public SceneObject Find(string path) => Game.World.Scenes.Current!.FindByPath(path) ?? throw new InvalidOperationException($"no object at {path}");
 
-    /// <summary>A trigger zone 2 m deep across the course, centred at x, tagged as given.</summary>
+    /// <summary>A trigger volume 2 m deep across the course, centred at x, tagged as given.</summary>
     public static SceneObject Zone(Scene scene, string name, string tag, float x)
     {
         var zone = scene.CreateObject(name);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Velga.Engine.Objects;
-using Velga.Engine.Physics;
 using Velga.Engine.Tests.Core;
 using Velga.Game.Core;
 using Velga.Game.Missions;
@@ -113,9 +112,7 @@ public sealed class GuidanceTests
     {
         using var course = new ChallengeFixture(scene =>
         {
-            var volume = scene.CreateObject("Volume");
-            var box = volume.AddComponent<BoxCollider>();
-            (box.IsTrigger, box.Size) = (true, new Vector3(2f, 3f, 6f));
+            var volume = ChallengeFixture.Zone(scene, "Volume", SceneObject.Untagged, 0f);
             var destination = scene.CreateObject("Destination");
             destination.SetActive(false);
             volume.AddComponent<DestinatinOn>().destination = destination;
