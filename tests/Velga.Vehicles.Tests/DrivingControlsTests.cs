@@ -1,5 +1,8 @@
 using System.Numerics;
+using Velga.Engine.Input;
 using Velga.Engine.Objects;
+using Velga.Engine.UI;
+using Velga.Vehicles.Controls;
 using Velga.Vehicles.Driving;
 using Velga.Vehicles.Tests.Support;
 
@@ -161,5 +164,73 @@ public sealed class DrivingControlsTests : IDisposable
         pad.RunSeconds(0.5f);
 
         Assert.Equal(0f, pad.Driver.Throttle);
+    }
+
+    /// <summary>How a level takes the controls away: hides their canvas object (a stop, a finish, a failure, the pause panel), switches off the canvas alone (the options panel) or the controls' behaviour.</summary>
+    public enum Hiding
+    {
+        Object,
+        Canvas,
+        Behaviour,
+    }
+
+    /// <summary>What tries to drive meanwhile: the desktop keys, or a source registered with the driver input (a gamepad's stand-in, an autopilot).</summary>
+    public enum Driving
+    {
+        Keys,
+        Source,
+    }
+
+    public static TheoryData<Hiding, Driving> HiddenWhileDriving => new()
+    {
+        { Hiding.Object, Driving.Keys },
+        { Hiding.Object, Driving.Source },
+        { Hiding.Canvas, Driving.Keys },
+        { Hiding.Canvas, Driving.Source },
+        { Hiding.Behaviour, Driving.Keys },
+    };
+
+    [Theory]
+    [MemberData(nameof(HiddenWhileDriving))]
+    public void While_the_controls_are_hidden_nothing_else_drives_either_and_shown_again_it_drives(Hiding hiding, Driving driving)
+    {
+        var car = pad.Hatchback;
+        var start = car.Transform.Position;
+        Hide(hiding, hidden: true);
+        if (driving == Driving.Keys)
+        {
+            pad.Host.HoldKey(Key.Up);
+            pad.Host.HoldKey(Key.Left);
+        }
+        else
+        {
+            pad.Driver.AddSource(new ScriptedDriving { Throttle = 1f, Steer = -1f });
+        }
+
+        pad.RunSeconds(1.5f);
+        Assert.Equal((0f, 0f), (pad.Driver.Throttle, pad.Driver.Steer));
+        Assert.True(Vector3.Distance(start, car.Transform.Position) < 0.05f, $"{hiding}, {driving}: the car moved to {car.Transform.Position}");
+
+        Hide(hiding, hidden: false);
+        pad.RunSeconds(1.5f);
+        Assert.Equal((1f, -1f), (pad.Driver.Throttle, pad.Driver.Steer));
+        Assert.True(car.SpeedKmh > 8f, $"{hiding}, {driving}: only {car.SpeedKmh:F1} km/h once the controls are back");
+    }
+
+    private void Hide(Hiding hiding, bool hidden)
+    {
+        var controls = pad.Find("Driving Controls");
+        switch (hiding)
+        {
+            case Hiding.Object:
+                controls.SetActive(!hidden);
+                break;
+            case Hiding.Canvas:
+                controls.GetComponent<Canvas>()!.IsEnabled = !hidden;
+                break;
+            case Hiding.Behaviour:
+                controls.GetComponent<DrivingControls>()!.IsEnabled = !hidden;
+                break;
+        }
     }
 }

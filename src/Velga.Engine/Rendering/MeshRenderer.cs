@@ -1,3 +1,4 @@
+using Velga.Engine.Mathematics;
 using Velga.Engine.Objects;
 
 namespace Velga.Engine.Rendering;
@@ -11,6 +12,9 @@ public sealed class MeshRenderer : Component
     public Material? Material;
 
     public LightProbeMode LightProbes = LightProbeMode.BlendProbes;
+
+    /// <summary>The ambient light the object is lit by while <see cref="LightProbes"/> is custom-provided.</summary>
+    public Color ProvidedLight = Color.White;
 
     public bool CastShadows = true;
 

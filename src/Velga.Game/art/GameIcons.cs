@@ -7,7 +7,7 @@ namespace Velga.Game.Art;
 /// <summary>
 /// The game's own icons by name, in the style of the engine's <see cref="UiIcons"/>: the day,
 /// night and rain of a level, the ways of steering, the engine button, coins, the shop, videos,
-/// fuel, trophies and cars.
+/// fuel, trophies, cars, the level's stopwatch and the traffic cone of its hit limit.
 /// </summary>
 public static class GameIcons
 {
@@ -28,6 +28,8 @@ public static class GameIcons
         ["fuel"] = Fuel,
         ["trophy"] = Trophy,
         ["car"] = Car,
+        ["stopwatch"] = Stopwatch,
+        ["cone"] = Cone,
     };
 
     private static float Sun(Vector2 p)
@@ -127,5 +129,25 @@ public static class GameIcons
         float arches = Union(Circle(p, rear, 0.27f), Circle(p, front, 0.27f));
         float wheels = Union(Circle(p, rear, 0.2f), Circle(p, front, 0.2f));
         return Union(Subtract(Subtract(Union(body, cabin), windows), arches), wheels);
+    }
+
+    /// <summary>A round stopwatch with its crown on top, a push button at the side and one hand pointing up and right.</summary>
+    private static float Stopwatch(Vector2 p)
+    {
+        var centre = new Vector2(0f, 0.14f);
+        float dial = Ring(p, centre, 0.62f, Stroke);
+        float crown = Union(Box(p, new(0f, -0.76f), new(0.18f, 0.07f), 0.03f), Box(p, new(0f, -0.6f), new(0.06f, 0.1f)));
+        float button = Segment(p, new(0.5f, -0.36f), new(0.6f, -0.48f), 0.07f);
+        float hand = Union(Segment(p, centre, new(0.22f, -0.14f), 0.07f), Circle(p, centre, 0.1f));
+        return Union(Union(dial, crown), Union(button, hand));
+    }
+
+    /// <summary>A traffic cone on its square foot, a band across its middle.</summary>
+    private static float Cone(Vector2 p)
+    {
+        float body = Convex(p, [new(-0.1f, -0.84f), new(0.1f, -0.84f), new(0.44f, 0.5f), new(-0.44f, 0.5f)]) - 0.03f;
+        float band = Box(p, new(0f, -0.06f), new(0.8f, 0.1f));
+        float foot = Box(p, new(0f, 0.62f), new(0.66f, 0.1f), 0.04f);
+        return Union(Subtract(body, band), foot);
     }
 }

@@ -5,6 +5,7 @@ using Velga.Engine.Timing;
 using Velga.Engine.UI.Text;
 using Velga.Game.Core;
 using Velga.Game.Frontend;
+using Velga.Game.Level;
 using Velga.Vehicles.Driving;
 
 namespace Velga.Game.Challenges;
@@ -84,7 +85,7 @@ public sealed class indicator : Behaviour
     {
         if (hit.Object.CompareTag(Tags.Hit))
         {
-            HitCounter.hitcount++;
+            level.hitcount++;
         }
     }
 

@@ -15,18 +15,10 @@ public static class StoredChoices
     public static int Level(SettingsStore store, Log log, int levelCount)
     {
         string text = store.GetString(SaveKeys.Level);
-        int number;
-        if (text.Length > 0)
+        if (!TryReadLevel(store, text, out int number))
         {
-            if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out number))
-            {
-                log.Error($"stored level '{text}' is not a level number; playing level 1");
-                return 1;
-            }
-        }
-        else
-        {
-            number = store.GetInt(SaveKeys.Level);
+            log.Error($"stored level '{text}' is not a level number; playing level 1");
+            return 1;
         }
 
         if (number < 1 || number > levelCount)
@@ -40,6 +32,14 @@ public static class StoredChoices
         return number;
     }
 
+    /// <summary>
+    /// The level being played, for the behaviours of a level other than its controller (the timer,
+    /// a finish): the stored number, text or integer, or level 1 where nothing playable is stored,
+    /// as the controller plays it. Nothing is logged; the controller reports a bad value once.
+    /// </summary>
+    public static int PlayedLevel(SettingsStore store) =>
+        TryReadLevel(store, store.GetString(SaveKeys.Level), out int number) && number >= 1 ? number : 1;
+
     /// <summary>The index of the chosen car, 0 to carCount − 1.</summary>
     public static int Car(SettingsStore store, Log log, int carCount)
     {
@@ -51,5 +51,17 @@ public static class StoredChoices
         }
 
         return index;
+    }
+
+    /// <summary>The stored text parsed as a level number, or the integer when no text is stored (0 when neither is).</summary>
+    private static bool TryReadLevel(SettingsStore store, string text, out int number)
+    {
+        if (text.Length > 0)
+        {
+            return int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out number);
+        }
+
+        number = store.GetInt(SaveKeys.Level);
+        return true;
     }
 }

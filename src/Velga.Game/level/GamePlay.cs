@@ -5,7 +5,6 @@ using Velga.Engine.Timing;
 using Velga.Engine.UI.Images;
 using Velga.Game.Ads;
 using Velga.Game.Core;
-using Velga.Vehicles.Cameras;
 using Velga.Vehicles.Driving;
 
 namespace Velga.Game.Level;
@@ -80,32 +79,34 @@ public sealed class GamePlay : Behaviour
         Time.TimeScale = 0f;
         Controls.SetActive(false);
         QvxCanvas.SetActive(false);
-        SetChaseCamera(Tags.MainCamera, false);
-        PausePanel()?.SetActive(true);
+        LevelScene.SetChaseCamera(World, Tags.MainCamera, false);
+        LevelScene.Panel(World, LevelPanels.Pause)?.SetActive(true);
         ADManager.instance?.ShowInterstitial();
     }
 
     public void Resume()
     {
         Time.TimeScale = 1f;
-        PausePanel()?.SetActive(false);
+        TimeController.ResumeCountdown();
+        LevelScene.Panel(World, LevelPanels.Pause)?.SetActive(false);
         QvxCanvas.SetActive(true);
         CallLater(nameof(focus), 0.1f);
     }
 
     public void setting()
     {
-        SetChaseCamera(Tags.QvxCamera, false);
+        LevelScene.SetChaseCamera(World, Tags.QvxCamera, false);
         Time.TimeScale = 0f;
     }
 
     public void close()
     {
         Time.TimeScale = 1f;
+        TimeController.ResumeCountdown();
         CallLater(nameof(focus), 0.1f);
     }
 
-    public void focus() => SetChaseCamera(Tags.MainCamera, true);
+    public void focus() => LevelScene.SetChaseCamera(World, Tags.MainCamera, true);
 
     public void MainMenu()
     {
@@ -117,6 +118,7 @@ public sealed class GamePlay : Behaviour
     public void Restart()
     {
         Time.TimeScale = 1f;
+        TimeController.ResumeCountdown();
         CallLater(nameof(res), 0.1f);
         ADManager.instance?.ShowInterstitial();
     }
@@ -259,21 +261,5 @@ public sealed class GamePlay : Behaviour
         {
             settings.SkyMaterial = sky;
         }
-    }
-
-    // The cameras and the UI root are found by tag, which the scene file does not check: without
-    // the tagged object the button leaves that part alone (the shipped scenes are tested for them).
-    private void SetChaseCamera(string tag, bool enabled)
-    {
-        if (World.FindWithTag(tag)?.GetComponent<ChaseCamera>() is { } camera)
-        {
-            camera.IsEnabled = enabled;
-        }
-    }
-
-    private SceneObject? PausePanel()
-    {
-        var root = World.FindWithTag(Tags.UI);
-        return root is not null && root.ChildCount > LevelPanels.Pause ? root.GetChild(LevelPanels.Pause) : null;
     }
 }

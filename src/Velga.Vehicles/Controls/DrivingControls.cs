@@ -11,7 +11,8 @@ namespace Velga.Vehicles.Controls;
 /// The on-screen driving controls, on the root of their canvas: pedals and handbrake always,
 /// and for steering the arrows, the wheel or tilt, whichever the input method setting asks for
 /// (the others are hidden). The indicator buttons toggle the driver's turn indicators; their
-/// lamps blink while an indicator is on. The controls drive only while their canvas is shown.
+/// lamps blink while an indicator is on. The controls drive only while their canvas is shown;
+/// while it is not, the driver input lets nothing else drive either.
 /// </summary>
 public sealed class DrivingControls : Behaviour, IDrivingInputSource
 {
@@ -46,13 +47,16 @@ public sealed class DrivingControls : Behaviour, IDrivingInputSource
     /// <summary>Indicator flashes a second.</summary>
     public float BlinkRate = 1.5f;
 
+    /// <summary>On screen and working: this behaviour live, and its canvas drawn and touchable.</summary>
+    public bool IsShown => IsLive && canvas is { IsLive: true };
+
     public void ToggleLeftIndicator() => driver?.ToggleLeftIndicator();
 
     public void ToggleRightIndicator() => driver?.ToggleRightIndicator();
 
     public void Contribute(ref DrivingIntent intent, World world)
     {
-        if (canvas is not { IsLive: true })
+        if (!IsShown)
         {
             return;
         }

@@ -1,6 +1,7 @@
 using Velga.Engine;
 using Velga.Engine.Hosting;
 using Velga.Engine.Scenes;
+using Velga.Vehicles.Controls;
 
 namespace Velga.Vehicles.Driving;
 
@@ -11,6 +12,12 @@ namespace Velga.Vehicles.Driving;
 /// pedal and steering values; analog steering (a dragged wheel, tilt) passes straight through.
 /// Cars read it in their physics steps, so every car of the world answers the same driver;
 /// the game keeps one car active at a time.
+/// <para>
+/// A scene with on-screen driving controls is driven through them only: while they are hidden
+/// or switched off (not started yet, stopped, finished, failed, behind a panel), nothing drives,
+/// neither the keyboard, a gamepad nor any registered source. A scene without them (a test track,
+/// a benchmark) is driven by whatever is registered.
+/// </para>
 /// </summary>
 public sealed class DriverInput : IFrameSystem
 {
@@ -19,6 +26,7 @@ public sealed class DriverInput : IFrameSystem
     private static readonly ControlRamp SteerRamp = new(rise: 2.5f, fall: 5f);
 
     private readonly List<IDrivingInputSource> sources = [];
+    private List<DrivingControls> controls = [];
     private Scene? scene;
 
     public FrameStage Stage => FrameStage.Input;
@@ -73,18 +81,22 @@ public sealed class DriverInput : IFrameSystem
 
     public void Run(World world)
     {
-        // Every scene starts with the indicators off.
+        // Every scene starts with the indicators off, and brings its own on-screen controls.
         if (world.Scenes.Current != scene)
         {
             scene = world.Scenes.Current;
             ClearIndicators();
+            controls = world.FindComponents<DrivingControls>(includeInactive: true);
         }
 
         var intent = default(DrivingIntent);
-        KeyboardDriving.Read(world.Input, ref intent);
-        for (int i = 0; i < sources.Count; i++)
+        if (MayDrive())
         {
-            sources[i].Contribute(ref intent, world);
+            KeyboardDriving.Read(world.Input, ref intent);
+            for (int i = 0; i < sources.Count; i++)
+            {
+                sources[i].Contribute(ref intent, world);
+            }
         }
 
         float seconds = world.Time.UnscaledDeltaTime;
@@ -101,6 +113,25 @@ public sealed class DriverInput : IFrameSystem
         {
             ToggleRightIndicator();
         }
+    }
+
+    /// <summary>Whether the scene has no on-screen controls, or shows one set of them.</summary>
+    private bool MayDrive()
+    {
+        if (controls.Count == 0)
+        {
+            return true;
+        }
+
+        for (int i = 0; i < controls.Count; i++)
+        {
+            if (controls[i].IsShown)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>A held control ramps to full; otherwise an analog value counts as it is, or the pedal eases off.</summary>

@@ -5,6 +5,7 @@ using Velga.Engine.Tests.Core;
 using Velga.Engine.UI.Text;
 using Velga.Game.Challenges;
 using Velga.Game.Core;
+using Velga.Game.Level;
 using Velga.Game.Tests.Support;
 using Velga.Vehicles.Driving;
 
@@ -197,11 +198,11 @@ public sealed class IndicatorTests
                 block.AddComponent<BoxCollider>().Size = new Vector3(0.4f);
             }
         });
-        HitCounter.hitcount = 0;
+        level.hitcount = 0;
 
         course.RunUntil(() => AllResting(course, tags.Length), 4f, "every block lands on the car and comes to rest");
 
-        Assert.Equal(3, HitCounter.hitcount);
+        Assert.Equal(3, level.hitcount);
     }
 
     private static bool AllResting(ChallengeFixture course, int blocks) =>

@@ -6,24 +6,26 @@ namespace Velga.Game.Tests.Core;
 
 public class StoredChoicesTests
 {
-    public static TheoryData<Action<SettingsStore>, int, bool> Levels => new()
+    /// <summary>What is stored, the level the controller plays of 4, whether it says so, and the level the other behaviours of a level read.</summary>
+    public static TheoryData<Action<SettingsStore>, int, bool, int> Levels => new()
     {
-        { s => s.SetString("Level", "3"), 3, false },
-        { s => s.SetInt("Level", 2), 2, false },
-        { s => s.SetString("Level", "4"), 4, false },
-        { _ => { }, 1, true },
-        { s => s.SetString("Level", "abc"), 1, true },
-        { s => s.SetString("Level", "+2"), 1, true },
-        { s => s.SetString("Level", " 2"), 1, true },
-        { s => s.SetString("Level", "5"), 1, true },
-        { s => s.SetString("Level", "0"), 1, true },
-        { s => s.SetInt("Level", -1), 1, true },
-        { s => s.SetString("Level", "99999999999"), 1, true },
+        { s => s.SetString("Level", "3"), 3, false, 3 },
+        { s => s.SetInt("Level", 2), 2, false, 2 },
+        { s => s.SetString("Level", "4"), 4, false, 4 },
+        { _ => { }, 1, true, 1 },
+        { s => s.SetString("Level", "abc"), 1, true, 1 },
+        { s => s.SetString("Level", "+2"), 1, true, 1 },
+        { s => s.SetString("Level", " 2"), 1, true, 1 },
+        { s => s.SetString("Level", "5"), 1, true, 5 },
+        { s => s.SetString("Level", "0"), 1, true, 1 },
+        { s => s.SetInt("Level", -1), 1, true, 1 },
+        { s => s.SetInt("Level", 7), 1, true, 7 },
+        { s => s.SetString("Level", "99999999999"), 1, true, 1 },
     };
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void The_level_is_read_as_text_or_integer_and_anything_unplayable_is_level_1(Action<SettingsStore> stored, int expected, bool logged)
+    public void The_level_is_read_as_text_or_integer_and_anything_unplayable_is_level_1(Action<SettingsStore> stored, int expected, bool logged, int played)
     {
         using var store = SettingsStore.InMemory();
         var log = new LogCapture();
@@ -31,6 +33,7 @@ public class StoredChoicesTests
 
         Assert.Equal(expected, StoredChoices.Level(store, new Log(log), levelCount: 4));
         Assert.Equal(logged ? 1 : 0, log.Errors.Count());
+        Assert.Equal(played, StoredChoices.PlayedLevel(store));
     }
 
     [Theory]

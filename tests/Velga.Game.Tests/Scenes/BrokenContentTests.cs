@@ -7,7 +7,7 @@ namespace Velga.Game.Tests.Scenes;
 /// </summary>
 public sealed class BrokenContentTests : IDisposable
 {
-    private readonly string root = Path.Combine(Path.GetTempPath(), "velga-broken-" + Guid.NewGuid().ToString("N"));
+    private readonly ContentCopy copy = new();
 
     /// <summary>File, the exact text taken out of it, scene loaded, expected message.</summary>
     public static TheoryData<string, string, string, string> RequiredReferenceRemoved => new()
@@ -36,6 +36,11 @@ public sealed class BrokenContentTests : IDisposable
         {
             "templates/coin.template.json", "\"FireWorks\": \"FireWorks\" ", "VelgaParking",
             "content/templates/coin.template.json: /Levels/Level 2/Coin 1: component CoinCollect: field 'FireWorks': required, not set"
+        },
+        {
+            // A level scene that gives its timer no limits.
+            "scenes/VelgaStunt.scene.json", "\"Timer/TimeController.timeToCompleteLevels\": [45, 45, 45, 60, 85],", "VelgaStunt",
+            "content/templates/level-rig.template.json: /Level Rig/Timer: component TimeController: field 'timeToCompleteLevels': required, not set"
         },
     };
 
@@ -67,6 +72,15 @@ public sealed class BrokenContentTests : IDisposable
             "templates/level-rig.template.json", "\"children\": [{ \"template\": \"guidance-arrow\" }] },", "},", "VelgaStunt",
             "/Level Rig/GamePlay: GamePlay: car /Level Rig/Cars/Hatchback must carry its indicator check and a guidance arrow: every car of a level may be the one driven"
         },
+        {
+            "templates/level-rig.template.json", "{ \"template\": \"car-suv\", \"active\": false,\n          \"overrides\": { \"Pickup/LevelFail.Failed\": \"UI/Failed\", ",
+            "{ \"template\": \"car-suv\", \"active\": false,\n          \"overrides\": { ", "VelgaParking",
+            "car /Level Rig/Cars/Suv needs one LevelFail on a trigger collider, showing Failed /Level Rig/UI/Failed and hiding Controls /Level Rig/Driving Controls"
+        },
+        {
+            "scenes/VelgaWash.scene.json", "[105, 105, 150, 185, 195]", "[105, 105, 150, 185]", "VelgaWash",
+            "/Level Rig/Timer: TimeController: timeToCompleteLevels needs a limit above 0 for element 0 and each of the 4 levels, element L for level L, found [105, 105, 150, 185]"
+        },
     };
 
     [Theory]
@@ -74,7 +88,7 @@ public sealed class BrokenContentTests : IDisposable
     public void A_shipped_scene_missing_a_required_reference_fails_to_load_naming_file_object_component_and_field(
         string file, string removed, string scene, string expected)
     {
-        using var game = new ShippedGame(CopyOfShippedContentWith(file, removed, ""));
+        using var game = new ShippedGame(copy.With(file, removed, ""));
 
         Assert.Equal(expected, game.World.Scenes.LoadNow(scene));
     }
@@ -84,7 +98,7 @@ public sealed class BrokenContentTests : IDisposable
     public void A_shipped_scene_that_loads_but_breaks_what_its_behaviours_find_by_tag_or_name_is_caught(
         string file, string replaced, string replacement, string scene, string expected)
     {
-        using var game = new ShippedGame(CopyOfShippedContentWith(file, replaced, replacement));
+        using var game = new ShippedGame(copy.With(file, replaced, replacement));
         Assert.Null(game.World.Scenes.LoadNow(scene));
 
         var problems = SceneNeeds.ProblemsIn(game.World.Scenes.Current!);
@@ -92,29 +106,5 @@ public sealed class BrokenContentTests : IDisposable
         Assert.Contains(expected, problems);
     }
 
-    public void Dispose()
-    {
-        if (Directory.Exists(root))
-        {
-            Directory.Delete(root, recursive: true);
-        }
-    }
-
-    /// <summary>The shipped content folder copied under the temporary root, still named "content", with one text of one file replaced.</summary>
-    private string CopyOfShippedContentWith(string file, string replaced, string replacement)
-    {
-        string copy = Path.Combine(root, "content");
-        foreach (string source in Directory.EnumerateFiles(ShippedGame.Directory, "*", SearchOption.AllDirectories))
-        {
-            string target = Path.Combine(copy, Path.GetRelativePath(ShippedGame.Directory, source));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(source, target);
-        }
-
-        string path = Path.Combine(copy, file);
-        string text = File.ReadAllText(path);
-        Assert.Contains(replaced, text, StringComparison.Ordinal);
-        File.WriteAllText(path, text.Replace(replaced, replacement, StringComparison.Ordinal));
-        return copy;
-    }
+    public void Dispose() => copy.Dispose();
 }

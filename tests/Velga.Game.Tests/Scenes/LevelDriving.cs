@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Velga.Engine.Objects;
+using Velga.Engine.UI;
 using Velga.Game.Core;
 using Velga.Game.Level;
 using Velga.Vehicles;
@@ -56,9 +57,18 @@ internal sealed class LevelDriving : IDisposable
     /// <summary>Runs the world for the given seconds with nobody at the controls.</summary>
     public void Settle(float seconds) => Game.Host.Run((int)(seconds * FramesPerSecond));
 
-    /// <summary>Puts a scripted driver at the controls, its pedals and wheel all at rest until the test sets them.</summary>
+    /// <summary>
+    /// Presses START, as the player does, and puts a scripted driver at the controls, its pedals
+    /// and wheel all at rest until the test sets them. Until START shows the driving controls
+    /// nothing drives the car.
+    /// </summary>
     public ScriptedDriving TakeTheWheel()
     {
+        Game.Host.Step();
+        var go = Game.World.Scenes.Current!.FindByPath("Level Rig/HUD/Start/Go")!.GetComponent<UiRect>()!;
+        Game.Host.Press(go.ScreenRect.Center);
+        Game.Host.Run(2);
+        Assert.True(Play.QvxCanvas.ActiveInHierarchy, "START did not show the driving controls");
         var driver = new ScriptedDriving();
         DriverInput.Of(Game.World).AddSource(driver);
         return driver;

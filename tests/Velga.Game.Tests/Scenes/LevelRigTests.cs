@@ -1,9 +1,12 @@
+using Velga.Engine.Input;
 using Velga.Engine.Objects;
 using Velga.Engine.UI;
 using Velga.Engine.UI.Images;
+using Velga.Engine.UI.Text;
 using Velga.Game.Core;
 using Velga.Game.Level;
 using Velga.Game.Tests.Support;
+using Velga.Vehicles;
 using Velga.Vehicles.Driving;
 
 namespace Velga.Game.Tests.Scenes;
@@ -29,6 +32,10 @@ public sealed class LevelRigTests : IDisposable
     }
 
     private GamePlay Play => game.World.FindComponent<GamePlay>()!;
+
+    private TimeController Timer => Find("Timer").GetComponent<TimeController>()!;
+
+    private CarController Car => Play.Cars[0].GetComponent<CarController>()!;
 
     public void Dispose()
     {
@@ -136,5 +143,93 @@ public sealed class LevelRigTests : IDisposable
         var rect = Find(path).GetComponent<UiRect>()!;
         game.Host.Press(rect.ScreenRect.Center);
         game.Host.Run(2);
+    }
+
+    [Fact]
+    public void Until_start_is_pressed_the_driving_keys_move_nothing_and_then_they_drive()
+    {
+        game.Host.HoldKey(Key.Up);
+        game.Host.Run(90);
+        Assert.True(Car.SpeedKmh < 0.5f, $"the car drives at {Car.SpeedKmh:F1} km/h before START");
+
+        Press("HUD/Start/Go");
+        game.Host.Run(90);
+        Assert.True(Car.SpeedKmh > 8f, $"only {Car.SpeedKmh:F1} km/h after START");
+    }
+
+    /// <summary>The ways a paused game resumes; after each the countdown runs on.</summary>
+    public static TheoryData<string> Resumes => new() { "the pause panel's resume", "the settings panel's close", "a restart" };
+
+    [Theory]
+    [MemberData(nameof(Resumes))]
+    public void The_pause_button_holds_the_countdown_and_every_way_of_resuming_lets_it_run_on(string resume)
+    {
+        Press("HUD/Pause");
+        Assert.True(TimeController.isGamePaused, "the pause button does not hold the countdown");
+        float held = Timer.timeToCompleteLevel;
+        game.Host.Run(60);
+        Assert.Equal(held, Timer.timeToCompleteLevel);
+
+        switch (resume)
+        {
+            case "the pause panel's resume":
+                Press("UI/Pause/Resume");
+                break;
+            case "the settings panel's close":
+                Find("UI/Pause").SetActive(false);
+                Press("HUD/Settings");
+                Press("UI/Settings/Close");
+                break;
+            default:
+                Play.Restart();
+                break;
+        }
+
+        Assert.False(TimeController.isGamePaused, $"{resume} leaves the countdown held");
+        game.Host.Run(10);
+        float resumed = Timer.timeToCompleteLevel;
+        game.Host.Run(60);
+        Assert.True(Timer.timeToCompleteLevel < resumed - 0.9f, $"after {resume} the countdown stands at {Timer.timeToCompleteLevel}");
+    }
+
+    [Fact]
+    public void The_countdown_shows_in_the_hud_and_when_the_time_is_up_the_car_drives_no_more_and_retry_plays_the_level_again()
+    {
+        var countdown = Find("HUD/Timer/Time").GetComponent<UiText>()!;
+        Assert.Equal("0:39", countdown.Text);
+        Press("HUD/Start/Go");
+        Timer.timeToCompleteLevel = 2f;
+        game.Host.HoldKey(Key.Up);
+        game.RunUntil(() => TimeController.isTimeOver, 150, "the time runs out");
+        Assert.False(Find("Driving Controls").ActiveSelf);
+        game.Host.Run(10);
+        Assert.Equal(0f, DriverInput.Of(game.World).Throttle);
+
+        game.RunUntil(() => Find("UI/Time Over").ActiveSelf, 40, "the time-over panel shows");
+        Assert.True(Car.Body!.IsKinematic);
+        game.Host.ReleaseKey(Key.Up);
+        Press("UI/Time Over/Restart");
+        game.Host.Run(10);
+
+        Assert.False(TimeController.isTimeOver);
+        Assert.False(Find("UI/Time Over").ActiveSelf);
+        Assert.Equal("0:39", Find("HUD/Timer/Time").GetComponent<UiText>()!.Text);
+    }
+
+    [Fact]
+    public void Parking_in_level_1s_bay_wins_it_pays_100_and_the_next_button_offers_level_2()
+    {
+        game.Store.SetString(SaveKeys.Numbered(SaveKeys.ParkLevelPrefix, 2), "");
+        Press("HUD/Start/Go");
+        var bay = Play.PlayLevels[0].FindChild("Target Bay")!.Transform;
+        Car.Body!.MoveTo(bay.Position, bay.Rotation);
+        game.Host.Run(2);
+
+        Assert.True(Find("UI/Complete").ActiveSelf);
+        Assert.Equal(LevelComplete.Reward, Coins.Of(game.Store));
+        Assert.False(Find("Driving Controls").ActiveSelf);
+        Press("UI/Complete/Next");
+        Assert.True(Find("UI/Level Select").ActiveSelf);
+        Assert.True(Play.Levels[0].ActiveSelf, "level 2 is not open on the level panel");
     }
 }

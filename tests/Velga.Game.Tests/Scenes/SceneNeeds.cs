@@ -36,6 +36,7 @@ internal static class SceneNeeds
         foreach (var play in found.Levels)
         {
             problems.AddRange(LevelController(play, found).Select(problem => $"/{play.Owner.Path}: GamePlay: {problem}"));
+            problems.AddRange(LevelRules(play, found));
         }
 
         foreach (var menu in found.Menus)
@@ -126,6 +127,59 @@ internal static class SceneNeeds
         }
     }
 
+    /// <summary>
+    /// The rules that end a level: one timer with a limit for every level; each car's fail sensor
+    /// (on a trigger) and crash rule (on its solid body) showing the failed panel, which the rig
+    /// gives them by override and the loader cannot require, since the cars also stand in the menu;
+    /// and every finish and hit limit showing the panel its position in the UI root stands for.
+    /// </summary>
+    private static IEnumerable<string> LevelRules(GamePlay play, Found found)
+    {
+        var ui = found.Tagged(Tags.UI).FirstOrDefault();
+        SceneObject? PanelAt(int index) => ui is not null && ui.ChildCount > index ? ui.GetChild(index) : null;
+        var failed = PanelAt(LevelPanels.LevelFailed);
+        if (found.Timers.Count != 1)
+        {
+            yield return $"a level scene needs one TimeController, found {found.Timers.Count}";
+        }
+
+        foreach (var timer in found.Timers)
+        {
+            var limits = timer.timeToCompleteLevels;
+            if (limits.Length <= play.PlayLevels.Length || limits.Any(limit => limit <= 0))
+            {
+                yield return $"/{timer.Owner.Path}: TimeController: timeToCompleteLevels needs a limit above 0 for element 0 and each of the {play.PlayLevels.Length} levels, element L for level L, found [{string.Join(", ", limits)}]";
+            }
+        }
+
+        foreach (var car in play.Cars)
+        {
+            List<LevelFail> sensors = [];
+            List<LevelFailed> crashes = [];
+            car.GetComponentsInChildren(sensors, includeInactive: true);
+            car.GetComponentsInChildren(crashes, includeInactive: true);
+            if (sensors.Count != 1 || sensors[0].Failed != failed || sensors[0].Controls != play.QvxCanvas || sensors[0].GetComponent<Collider>() is not { IsTrigger: true })
+            {
+                yield return $"car /{car.Path} needs one LevelFail on a trigger collider, showing Failed /{failed?.Path} and hiding Controls /{play.QvxCanvas.Path}";
+            }
+
+            if (crashes.Count != 1 || crashes[0].levelFailed != failed || crashes[0].GetComponent<Collider>() is not { IsTrigger: false })
+            {
+                yield return $"car /{car.Path} needs one LevelFailed on its solid body collider, showing levelFailed /{failed?.Path}";
+            }
+        }
+
+        foreach (var finish in found.Finishes.Where(finish => finish.levelComplete != PanelAt(LevelPanels.LevelComplete)))
+        {
+            yield return $"/{finish.Owner.Path}: LevelComplete: levelComplete must be the level-complete panel, child {LevelPanels.LevelComplete} of the UI root";
+        }
+
+        foreach (var limit in found.HitLimits.Where(limit => limit.failedPanel != failed || limit.controls != play.QvxCanvas))
+        {
+            yield return $"/{limit.Owner.Path}: level: failedPanel must be the failed panel, child {LevelPanels.LevelFailed} of the UI root, and controls /{play.QvxCanvas.Path}";
+        }
+    }
+
     private static IEnumerable<string> Menu(UI_Manager menu)
     {
         foreach (string arrow in new[] { "Next", "Previous" })
@@ -194,6 +248,9 @@ internal static class SceneNeeds
             all.Add(o);
             Levels.AddRange(o.GetComponents<GamePlay>());
             Menus.AddRange(o.GetComponents<UI_Manager>());
+            Timers.AddRange(o.GetComponents<TimeController>());
+            Finishes.AddRange(o.GetComponents<LevelComplete>());
+            HitLimits.AddRange(o.GetComponents<level>());
             if (o.GetComponents<Button>().Any(button => button.OnClick.Calls.Any(StoresLevel)))
             {
                 LevelButtons.Add(o);
@@ -203,6 +260,12 @@ internal static class SceneNeeds
         public List<GamePlay> Levels { get; } = [];
 
         public List<UI_Manager> Menus { get; } = [];
+
+        public List<TimeController> Timers { get; } = [];
+
+        public List<LevelComplete> Finishes { get; } = [];
+
+        public List<level> HitLimits { get; } = [];
 
         public List<SceneObject> LevelButtons { get; } = [];
 

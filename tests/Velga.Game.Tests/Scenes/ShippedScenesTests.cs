@@ -41,10 +41,14 @@ public class ShippedScenesTests
         Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems));
     }
 
-    /// <summary>A level scene still waiting for its world is an empty placeholder; as soon as it has objects it has its controller.</summary>
+    /// <summary>
+    /// A level scene still waiting for its world is an empty placeholder; as soon as it has objects
+    /// it has its controller, and every level starts with the car on its start and the level's own
+    /// time limit counting down.
+    /// </summary>
     [Theory]
     [MemberData(nameof(LevelScenes))]
-    public void Every_level_of_a_level_scene_puts_the_chosen_car_on_its_start_standing_on_solid_ground(string scene)
+    public void Every_level_of_a_level_scene_puts_the_chosen_car_on_its_start_standing_on_solid_ground_and_counts_down_its_limit(string scene)
     {
         int levels = LevelCount(scene);
         if (levels == 0)
@@ -65,6 +69,10 @@ public class ShippedScenesTests
             var car = play.Cars[level % 5];
             Assert.True(car.ActiveInHierarchy && play.PlayLevels[level - 1].ActiveInHierarchy, $"{scene} level {level}: car or level content not active");
             Assert.True(Vector3.Distance(start, car.Transform.Position) < 0.5f, $"{scene} level {level}: the car left its start {start} for {car.Transform.Position}");
+            var timer = game.World.FindComponent<TimeController>()!;
+            int left = timer.timeToCompleteLevels[level] - 1;
+            string countdown = string.Create(CultureInfo.InvariantCulture, $"{left / 60}:{left % 60}");
+            Assert.True(countdown == timer.timeTM.Text, $"{scene} level {level}: a second in, the countdown shows {timer.timeTM.Text}, not {countdown}");
         }
     }
 

@@ -14,7 +14,7 @@ namespace Velga.Vehicles.Tests.Support;
 
 /// <summary>
 /// A world on the game's real content (its templates and assets, loaded by the real loaders with
-/// the game's asset recipes) running a fixture scene, by default the vehicle pad: a flat pad, a 5°
+/// the game's asset recipes and components, since the cars carry the level's rules) running a fixture scene, by default the vehicle pad: a flat pad, a 5°
 /// slope, the five cars with only the hatchback active, the chase camera and the driving controls.
 /// </summary>
 public sealed class VehiclePad : IDisposable
@@ -29,7 +29,7 @@ public sealed class VehiclePad : IDisposable
 
     public VehiclePad(string scene = "VehiclePad")
     {
-        var source = new SceneFileSource(Content, ComponentCatalog.FromAssemblies(typeof(CarController).Assembly));
+        var source = new SceneFileSource(Content, ComponentCatalog.FromAssemblies(typeof(CarController).Assembly, typeof(GameArt).Assembly));
         World = new World(new WorldSetup { Scenes = source, Assets = LoadAssets(), Log = new Log(Log) });
         Assert.Null(World.Scenes.LoadNow(scene));
         Host = new HeadlessHost(World);

@@ -5,7 +5,7 @@ namespace Velga.Desktop.Hosting.Graphics;
 
 /// <summary>
 /// The one surface shader of the scene: a directional sun, ambient light that blends sky above
-/// and ground below, fog by distance, texture times material colour, emission, and an unlit
+/// and ground below (or a surface's own provided ambient light), fog by distance, texture times material colour, emission, and an unlit
 /// switch for the sky and markers. Raylib fills in the matrices, the colour and the texture;
 /// this class sets the rest.
 /// </summary>
@@ -42,6 +42,8 @@ internal sealed class LitShader : IDisposable
         uniform vec3 emission;
         uniform int unlit;
         uniform float skyGroundBlend;
+        uniform int providedOn;
+        uniform vec3 providedAmbient;
         uniform vec3 towardSun;
         uniform vec3 sunColor;
         uniform vec3 ambientColor;
@@ -65,7 +67,7 @@ internal sealed class LitShader : IDisposable
             vec3 skyAmbient = ambientColor * 1.15;
             vec3 groundAmbient = ambientColor * vec3(0.55, 0.5, 0.45);
             vec3 hemisphere = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
-            vec3 ambient = mix(ambientColor, hemisphere, skyGroundBlend);
+            vec3 ambient = providedOn != 0 ? providedAmbient : mix(ambientColor, hemisphere, skyGroundBlend);
 
             vec3 toEye = normalize(viewPosition - worldPosition);
             float shine = direct > 0.0 ? pow(max(dot(n, normalize(towardSun + toEye)), 0.0), 40.0) * 0.25 : 0.0;
@@ -86,6 +88,8 @@ internal sealed class LitShader : IDisposable
     private readonly int emission;
     private readonly int unlit;
     private readonly int skyGroundBlend;
+    private readonly int providedOn;
+    private readonly int providedAmbient;
     private readonly int towardSun;
     private readonly int sunColor;
     private readonly int ambientColor;
@@ -101,6 +105,8 @@ internal sealed class LitShader : IDisposable
         emission = Raylib.GetShaderLocation(Shader, "emission");
         unlit = Raylib.GetShaderLocation(Shader, "unlit");
         skyGroundBlend = Raylib.GetShaderLocation(Shader, "skyGroundBlend");
+        providedOn = Raylib.GetShaderLocation(Shader, "providedOn");
+        providedAmbient = Raylib.GetShaderLocation(Shader, "providedAmbient");
         towardSun = Raylib.GetShaderLocation(Shader, "towardSun");
         sunColor = Raylib.GetShaderLocation(Shader, "sunColor");
         ambientColor = Raylib.GetShaderLocation(Shader, "ambientColor");
@@ -127,13 +133,18 @@ internal sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, fogRange, lighting.FogRange, ShaderUniformDataType.Vec2);
     }
 
-    /// <summary>What a surface adds beyond its colour and texture, set when the surface changes.</summary>
-    public void SetSurface(Vector2 textureTiling, Vector3 glow, bool isUnlit, bool blendsSkyAndGround)
+    /// <summary>
+    /// What a surface adds beyond its colour and texture, set when the surface changes: a provided
+    /// ambient light, when given, lights it instead of the scene's.
+    /// </summary>
+    public void SetSurface(Vector2 textureTiling, Vector3 glow, bool isUnlit, bool blendsSkyAndGround, Vector3? provided = null)
     {
         Raylib.SetShaderValue(Shader, tiling, textureTiling, ShaderUniformDataType.Vec2);
         Set(emission, glow);
         Raylib.SetShaderValue(Shader, unlit, isUnlit ? 1 : 0, ShaderUniformDataType.Int);
         Raylib.SetShaderValue(Shader, skyGroundBlend, blendsSkyAndGround ? 1f : 0f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, providedOn, provided.HasValue ? 1 : 0, ShaderUniformDataType.Int);
+        Set(providedAmbient, provided ?? Vector3.Zero);
     }
 
     public void Dispose() => Raylib.UnloadShader(Shader);

@@ -31,7 +31,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly SeeThroughQueue seeThrough = new();
     private RaylibMaterial surface;
     private EngineMaterial? lastMaterial;
-    private bool lastBlend;
+    private LightProbeMode lastProbes;
+    private Vector3 lastProvided;
 
     public SceneRenderer(GpuTextures textures)
     {
@@ -124,7 +125,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
 
-            DrawSurface(mesh, material, renderer.LightProbes, placement);
+            DrawSurface(mesh, material, renderer, placement);
         }
 
         Rlgl.DisableDepthMask();
@@ -135,7 +136,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         foreach (var renderer in seeThrough.FarToNear())
         {
-            DrawSurface(renderer.Mesh!, renderer.Material!, renderer.LightProbes, renderer.Transform.LocalToWorld);
+            DrawSurface(renderer.Mesh!, renderer.Material!, renderer, renderer.Transform.LocalToWorld);
         }
 
         Rlgl.DisableBackfaceCulling();
@@ -178,14 +179,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
     }
 
-    private void DrawSurface(EngineMesh mesh, EngineMaterial material, LightProbeMode probes, in Matrix4x4 placement)
+    private void DrawSurface(EngineMesh mesh, EngineMaterial material, MeshRenderer renderer, in Matrix4x4 placement)
     {
-        bool blend = probes == LightProbeMode.BlendProbes;
-        if (material != lastMaterial || blend != lastBlend)
+        var probes = renderer.LightProbes;
+        var provided = SceneLighting.Rgb(renderer.ProvidedLight);
+        if (material != lastMaterial || probes != lastProbes || (probes == LightProbeMode.CustomProvided && provided != lastProvided))
         {
             lastMaterial = material;
-            lastBlend = blend;
-            shader.SetSurface(material.Tiling, SceneLighting.Rgb(material.Emission), material.Unlit, blend);
+            lastProbes = probes;
+            lastProvided = provided;
+            shader.SetSurface(
+                material.Tiling,
+                SceneLighting.Rgb(material.Emission),
+                material.Unlit,
+                probes == LightProbeMode.BlendProbes,
+                probes == LightProbeMode.CustomProvided ? provided : null);
         }
 
         surface.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(material.MainTexture);
