@@ -36,6 +36,38 @@ public class AutopilotTests
         Assert.True(root.GetProperty("wall_ms").GetInt64() >= 0);
     }
 
+    /// <summary>
+    /// Every level of every mode in turn, in the modes' order and each mode's levels in order,
+    /// then the summary, whose counts add up the lines; the exit code follows the summary.
+    /// </summary>
+    [Fact]
+    public void Without_a_scene_every_level_of_every_mode_gets_a_line_and_a_summary_closes_the_run()
+    {
+        using var data = new TempDirectory();
+
+        var (exit, output, errors) = VelgaProcess.Run("--headless", "--autopilot", "--data-dir", data.Path);
+
+        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(line => JsonDocument.Parse(line).RootElement).ToList();
+        Assert.True(lines.Count >= 2, $"exit {exit}, printed: {output}\n{errors}");
+        var levels = lines[..^1];
+        var summary = lines[^1];
+        string[] scenes = ["VelgaWash", "VelgaStunt", "VelgaParking"];
+        Assert.Equal(scenes, levels.Select(line => line.GetProperty("autopilot").GetString()).Distinct());
+        foreach (var scene in scenes)
+        {
+            var numbers = levels.Where(line => line.GetProperty("autopilot").GetString() == scene).Select(line => line.GetProperty("level").GetInt32()).ToList();
+            Assert.Equal(Enumerable.Range(1, numbers.Count), numbers);
+        }
+
+        int completed = levels.Count(line => line.GetProperty("completed").GetBoolean());
+        int unplayable = levels.Count(line => line.TryGetProperty("reason", out var reason) && reason.GetString() == "no route");
+        Assert.Equal("summary", summary.GetProperty("autopilot").GetString());
+        Assert.Equal(
+            (levels.Count, completed, levels.Count - completed - unplayable, unplayable),
+            (summary.GetProperty("levels").GetInt32(), summary.GetProperty("completed").GetInt32(), summary.GetProperty("failed").GetInt32(), summary.GetProperty("not_playable").GetInt32()));
+        Assert.Equal(completed > 0 && completed + unplayable == levels.Count ? 0 : 1, exit);
+    }
+
     [Fact]
     public void Without_a_data_directory_the_autopilot_keeps_to_a_throwaway_one_and_removes_it()
     {

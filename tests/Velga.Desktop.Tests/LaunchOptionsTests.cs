@@ -72,7 +72,6 @@ public class LaunchOptionsTests
     [InlineData("--screenshot", "--screenshot needs a value")]
     [InlineData("--screenshot out.png", "--screenshot needs --frames N to know which frame to save")]
     [InlineData("--headless --frames 3 --screenshot out.png", "--screenshot needs the window; leave out --headless")]
-    [InlineData("--autopilot --frames 600", "--autopilot plays each level to its end; leave out --frames")]
     public void Bad_options_are_refused_with_a_reason(string commandLine, string reason)
     {
         Assert.False(LaunchOptionsParser.TryParse(commandLine.Split(' '), out _, out var error));

@@ -33,8 +33,10 @@ internal static class LaunchOptionsParser
                               --set SelectedVehicle:int=2); without, every level of every mode in
                               turn. Prints a JSON line per level (and a summary line after every
                               level) and exits 0 only when every level played was completed. Works
-                              with --headless or in the window. Without --data-dir it keeps progress
-                              in a new temporary directory, removed at the end
+                              with --headless or in the window; --frames N stops it early (for a
+                              --screenshot on the way), leaving the level cut short unreported.
+                              Without --data-dir it keeps progress in a new temporary directory,
+                              removed at the end
           --bench frame       print frame-time figures of a large headless scene as JSON
           --bench drive       drive each car round the proving ground by script; print its figures as JSON
           --bench physics     time the physics step of a car among many boxes and triggers; print JSON
@@ -147,8 +149,7 @@ internal static class LaunchOptionsParser
             }
         }
 
-        error ??= options.Autopilot && options.Frames is not null ? "--autopilot plays each level to its end; leave out --frames"
-            : options.ScreenshotFile is null ? null
+        error ??= options.ScreenshotFile is null ? null
             : options.Headless ? "--screenshot needs the window; leave out --headless"
             : options.Frames is null ? "--screenshot needs --frames N to know which frame to save"
             : null;
