@@ -31,8 +31,8 @@ internal static class LaunchOptionsParser
           --autopilot         play by itself: with --scene, the level the stored choices name in that
                               scene (set them with --set Mode=Parking --set Level=3
                               --set SelectedVehicle:int=2); without, every level of every mode in
-                              turn. Prints a JSON line per level (and a summary line after every
-                              level) and exits 0 only when every level played was completed. Works
+                              turn. Prints a JSON line per level (without --scene, a summary line
+                              at the end) and exits 0 only when every level played was completed. Works
                               with --headless or in the window; --frames N stops it early (for a
                               --screenshot on the way), leaving the level cut short unreported.
                               Without --data-dir it keeps progress in a new temporary directory,
