@@ -139,10 +139,11 @@ public sealed class World : IDisposable
         EndFrame();
     }
 
-    /// <summary>The frame up to drawing: input, physics, starts, frames, sequences, late frames.</summary>
+    /// <summary>The frame up to drawing: scripted input, input, physics, starts, frames, sequences, late frames.</summary>
     public void Update(float unscaledDelta)
     {
         Time.BeginFrame(unscaledDelta);
+        RunSystems(FrameStage.Script);
         RunSystems(FrameStage.Input);
         RunSystems(FrameStage.Physics);
         RunStarts();

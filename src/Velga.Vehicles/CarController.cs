@@ -80,6 +80,8 @@ public sealed class CarController : Behaviour, IPhysicsStepListener
     {
         if (body is not { IsLive: true, IsKinematic: false } || driver is null || wheels.Count == 0)
         {
+            // A frozen car (a finish, a failure) stands still, whatever it was doing before.
+            ForwardSpeed = 0f;
             return;
         }
 

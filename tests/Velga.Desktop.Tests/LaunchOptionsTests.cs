@@ -14,6 +14,7 @@ public class LaunchOptionsTests
         Assert.True(LaunchOptionsParser.TryParse(args, out var options, out var error), error);
 
         Assert.False(options.Headless);
+        Assert.False(options.Autopilot);
         Assert.Equal("MainMenu", options.Scene);
         Assert.Equal("/tmp/v", options.DataDirectory);
         Assert.Equal(12, options.Frames);
@@ -21,6 +22,18 @@ public class LaunchOptionsTests
         Assert.Equal(
             [new PresetSetting("Mode", "Stunt", null), new PresetSetting("Score", null, -40), new PresetSetting("Note", "a=b", null)],
             options.Settings);
+    }
+
+    [Fact]
+    public void The_autopilot_is_asked_for_with_the_scene_and_stored_choices_of_its_level()
+    {
+        string[] args = ["--headless", "--autopilot", "--scene", "VelgaParking", "--set", "Level=3", "--set", "SelectedVehicle:int=2"];
+
+        Assert.True(LaunchOptionsParser.TryParse(args, out var options, out var error), error);
+
+        Assert.True(options.Autopilot);
+        Assert.Equal("VelgaParking", options.Scene);
+        Assert.Equal([new PresetSetting("Level", "3", null), new PresetSetting("SelectedVehicle", null, 2)], options.Settings);
     }
 
     /// <summary>Each --ads mode by name, and what the ad networks do under it; null: as the scenes say.</summary>

@@ -11,6 +11,9 @@ internal static class ExitCodes
     /// <summary>No window could be opened (no display), or its screenshot could not be saved.</summary>
     public const int WindowFailed = 1;
 
+    /// <summary>The autopilot did not complete every level it played.</summary>
+    public const int LevelsNotCompleted = 1;
+
     /// <summary>An unknown option or a bad value.</summary>
     public const int Usage = 2;
 }

@@ -21,11 +21,30 @@ internal static class GameLauncher
 
     public const string LogFileName = "velga.log";
 
+    /// <summary>How the log names the throwaway data directory of an autopilot run without --data-dir.</summary>
+    public const string ThrowawayNote = "the autopilot keeps this run's progress and log in ";
+
+    /// <summary>Runs the game as the options say; an autopilot run without --data-dir keeps its data in a throwaway directory.</summary>
     public static int Run(LaunchOptions options)
     {
-        string dataDirectory = DataDirectory.Resolve(options.DataDirectory);
+        if (options.Autopilot && options.DataDirectory is null)
+        {
+            using var scratch = new ThrowawayDirectory();
+            return Run(options, scratch.Path, throwaway: true);
+        }
+
+        return Run(options, DataDirectory.Resolve(options.DataDirectory), throwaway: false);
+    }
+
+    private static int Run(LaunchOptions options, string dataDirectory, bool throwaway)
+    {
         using var logFile = new FileSink(Path.Combine(dataDirectory, LogFileName));
         var log = new Log(new StandardErrorSink(), logFile);
+        if (throwaway)
+        {
+            log.Info($"{ThrowawayNote}{dataDirectory}, removed at the end");
+        }
+
         var content = GameContent.Open(log, typeof(AdShowcaseDirector).Assembly);
         if (content is null)
         {
@@ -46,21 +65,31 @@ internal static class GameLauncher
         });
         AdNetworks.Of(world).Override(options.Ads, options.Ads);
 
-        string firstScene = options.Scene ?? (content.Build.Count > 0 ? content.Build[0] : "");
-        if (world.Scenes.LoadNow(firstScene) is not null)
+        AutopilotRun? autopilot = null;
+        if (options.Autopilot)
+        {
+            autopilot = AutopilotRun.Start(world, options.Scene, Console.Out);
+            if (autopilot is null)
+            {
+                return ExitCodes.SceneFailed;
+            }
+        }
+        else if (world.Scenes.LoadNow(options.Scene ?? (content.Build.Count > 0 ? content.Build[0] : "")) is not null)
         {
             return ExitCodes.SceneFailed;
         }
 
-        return platform is DesktopPlatform desktop
+        int exit = platform is DesktopPlatform desktop
             ? RunWindow(world, desktop, options, dataDirectory, log)
             : RunHeadless(world, options, log);
+        return autopilot is null || exit != ExitCodes.Ok ? exit : autopilot.Finish();
     }
 
+    /// <summary>A frame budget when one is given; else until the autopilot is done, or ten seconds of play.</summary>
     private static int RunHeadless(World world, LaunchOptions options, Log log)
     {
         var host = new HeadlessHost(world);
-        host.Run(options.Frames ?? DefaultHeadlessFrames);
+        host.Run(options.Frames ?? (options.Autopilot ? int.MaxValue : DefaultHeadlessFrames));
         log.Info($"headless run ended after {world.Time.FrameCount} frames");
         return ExitCodes.Ok;
     }

@@ -28,6 +28,9 @@ internal sealed record LaunchOptions
     /// <summary>How the ad networks load, fill and fail for the whole run, over what the scenes say; null leaves it to the scenes.</summary>
     public AdConditions? Ads { get; init; }
 
+    /// <summary>The autopilot plays the level of the stored choices in <see cref="Scene"/>, or every level of every mode.</summary>
+    public bool Autopilot { get; init; }
+
     /// <summary>The benchmark to run instead of the game.</summary>
     public string? Bench { get; init; }
 }

@@ -8,7 +8,7 @@ internal static class LaunchOptionsParser
 {
     public const string Usage =
         "usage: velga [--help] [--headless] [--scene NAME] [--set KEY=VALUE | --set KEY:int=N]... " +
-        "[--data-dir DIR] [--frames N [--screenshot FILE]] [--ads normal|instant|nofill|offline] [--bench frame|drive|physics]";
+        "[--data-dir DIR] [--frames N [--screenshot FILE]] [--ads normal|instant|nofill|offline] [--autopilot] [--bench frame|drive|physics]";
 
     public const string Help = Usage + """
 
@@ -28,6 +28,15 @@ internal static class LaunchOptionsParser
           --ads instant       every ad loads at once
           --ads nofill        every ad load ends without an ad
           --ads offline       every ad load fails, as on a device without a connection
+          --autopilot         play by itself: with --scene, the level the stored choices name in that
+                              scene (set them with --set Mode=Parking --set Level=3
+                              --set SelectedVehicle:int=2); without, every level of every mode in
+                              turn. Prints a JSON line per level (without --scene, a summary line
+                              at the end) and exits 0 only when every level played was completed. Works
+                              with --headless or in the window; --frames N stops it early (for a
+                              --screenshot on the way), leaving the level cut short unreported.
+                              Without --data-dir it keeps progress in a new temporary directory,
+                              removed at the end
           --bench frame       print frame-time figures of a large headless scene as JSON
           --bench drive       drive each car round the proving ground by script; print its figures as JSON
           --bench physics     time the physics step of a car among many boxes and triggers; print JSON
@@ -102,6 +111,9 @@ internal static class LaunchOptionsParser
                         settings.Add(setting);
                     }
 
+                    break;
+                case "--autopilot":
+                    options = options with { Autopilot = true };
                     break;
                 case "--ads":
                     if (TakeValue(args, ref i, arg, out var mode, out error))

@@ -3,6 +3,12 @@ namespace Velga.Engine.Hosting;
 /// <summary>Where an engine system runs in the frame, before the behaviours.</summary>
 public enum FrameStage
 {
+    /// <summary>
+    /// A player made of code (the autopilot) acts on the frame's input once the host has fed it
+    /// and before the UI sees it, so its presses reach the buttons as a finger's would.
+    /// </summary>
+    Script,
+
     /// <summary>Host input reaches the UI: hit testing, pressed buttons run their bindings.</summary>
     Input,
 

@@ -47,9 +47,16 @@ public sealed class GamePlay : Behaviour
     /// </summary>
     private int playedLevel = 1;
 
+    /// <summary>The level number being played, from 1, as read from the store when the scene was created.</summary>
+    public int PlayedLevel => playedLevel;
+
+    /// <summary>The index in <see cref="Cars"/> of the car being driven.</summary>
+    public int PlayedCar { get; private set; }
+
     protected override void Created()
     {
-        var car = Cars[StoredChoices.Car(Store, Log, Cars.Length)];
+        PlayedCar = StoredChoices.Car(Store, Log, Cars.Length);
+        var car = Cars[PlayedCar];
         car.SetActive(true);
         StartSequence(StartWait());
         // A level is playable only with its content, its start and its help card.

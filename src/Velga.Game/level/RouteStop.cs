@@ -2,21 +2,34 @@ using System.Numerics;
 
 namespace Velga.Game.Level;
 
-/// <summary>One stop of a <see cref="DemoRoute"/>.</summary>
+/// <summary>
+/// One stop of a <see cref="DemoRoute"/>: where the car goes next and how. The leg towards a stop
+/// starts at the stop before it (the first leg at wherever the car stands when driving starts).
+/// The car stands still at a stop where it waits, at a stop after which the route changes
+/// direction (forward to reverse or back), and at the last stop; it passes through every other
+/// stop, slowing down ahead of it when the leg after is slower.
+/// </summary>
 public sealed class RouteStop
 {
-    /// <summary>Where the car's centre should pass, in the route object's space.</summary>
+    /// <summary>
+    /// Where the car's centre goes, in the route object's own space; the height is not used (the
+    /// car keeps to the ground). A stop the car stands at is where its centre comes to rest.
+    /// </summary>
     public Vector3 position;
 
-    /// <summary>Speed to drive towards this stop, in km/h; 0 brakes to a standstill at it.</summary>
+    /// <summary>How fast to drive the leg towards this stop, in km/h (backwards too); above 0.</summary>
     public float speed = 15f;
 
-    /// <summary>Drive towards this stop backwards.</summary>
+    /// <summary>Drive the leg towards this stop backwards.</summary>
     public bool reverse;
 
-    /// <summary>Seconds (scaled) to stand still once the stop is reached.</summary>
+    /// <summary>Seconds of game time (scaled, so a pause holds them) to stand still at this stop; 0 passes through.</summary>
     public float wait;
 
-    /// <summary>The indicator to have on from this stop on (an "off" zone ahead checks it).</summary>
+    /// <summary>
+    /// The indicator to switch to on reaching this stop, kept until a later stop says otherwise,
+    /// as a player flicks it with Q or E: put the signal on the stop before a turn whose
+    /// indicator zone checks it.
+    /// </summary>
     public RouteSignal signal;
 }

@@ -1,3 +1,5 @@
+using Velga.Game.Tests.Support;
+
 namespace Velga.Game.Tests.Scenes;
 
 /// <summary>
@@ -5,6 +7,7 @@ namespace Velga.Game.Tests.Scenes;
 /// reference taken out fails the load with a message that says where; a scene that still loads
 /// but breaks what its behaviours find by tag or name is caught by the shipped-scene check.
 /// </summary>
+[Collection(ProcessWideState.Name)]
 public sealed class BrokenContentTests : IDisposable
 {
     private readonly ContentCopy copy = new();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Velga.Ads;
 using Velga.Game.Core;
 using Velga.Game.Level;
+using Velga.Game.Level.Autopilot;
 using Velga.Game.Tests.Support;
 using Velga.Vehicles;
 
@@ -112,6 +113,27 @@ public class FrameAllocationTests
 
         Assert.True(again == 0, $"{mode}, car {car}: the second drive allocated {again} B ({first} B the first time)");
         Assert.True(driven.SpeedKmh > 10f, $"{mode}, car {car}: only {driven.SpeedKmh:F0} km/h at the end of the drive");
+        Assert.Empty(player.MenuErrors);
+    }
+
+    [Fact]
+    public void A_parking_level_allocates_nothing_from_frame_to_frame_while_the_autopilot_drives_it()
+    {
+        using var player = new MenuPlayer(store =>
+        {
+            store.SetString(SaveKeys.Mode, GameModes.Parking);
+            store.SetString(SaveKeys.Level, "4");
+            store.SetInt(SaveKeys.SelectedVehicle, 3);
+        }).Start(SceneNames.VelgaParking);
+        var autopilot = LevelAutopilot.Of(player.World);
+        autopilot.Play();
+        player.RunUntil(() => autopilot.Driver.IsDriving && autopilot.Driver.NextStop >= 1, 20 * Seconds, "the autopilot has pressed start and is on its way");
+
+        // Five seconds through the chicane: steering both ways, braking and driving on.
+        long bytes = Allocated(player, 5 * Seconds);
+
+        Assert.True(autopilot.Driver.IsDriving, $"the autopilot stopped driving: {autopilot.Outcome}");
+        Assert.True(bytes == 0, $"{bytes} B allocated over {5 * Seconds} frames of the autopilot's drive");
         Assert.Empty(player.MenuErrors);
     }
 

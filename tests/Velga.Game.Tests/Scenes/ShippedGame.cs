@@ -1,3 +1,4 @@
+using System.Reflection;
 using Velga.Engine;
 using Velga.Engine.Diagnostics;
 using Velga.Engine.Hosting;
@@ -19,10 +20,12 @@ internal sealed class ShippedGame : IDisposable
     /// </summary>
     private static readonly string[] ExecutableScenes = ["AdShowcase"];
 
-    public ShippedGame(string? contentDirectory = null)
+    /// <param name="contentDirectory">The content folder; the one copied beside the tests unless given.</param>
+    /// <param name="ownComponents">Assemblies besides the game's whose components the scene files name (the tests' own stand-ins).</param>
+    public ShippedGame(string? contentDirectory = null, params Assembly[] ownComponents)
     {
         var log = new Log(Log);
-        var content = GameContent.Open(log, contentDirectory ?? Directory) ?? throw new InvalidOperationException(string.Join("; ", Log.Errors));
+        var content = GameContent.Open(log, contentDirectory ?? Directory, ownComponents) ?? throw new InvalidOperationException(string.Join("; ", Log.Errors));
         World = new World(new WorldSetup { Log = log, Store = Store, Scenes = content.Scenes, Build = content.Build, Assets = content.Assets });
         Host = new HeadlessHost(World);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velga.Game.Core;
+using Velga.Game.Tests.Support;
 
 namespace Velga.Game.Tests.Scenes;
 
@@ -8,6 +9,7 @@ namespace Velga.Game.Tests.Scenes;
 /// start, every ring hangs over the track with nothing in its opening, and full throttle from
 /// level 1's start carries each car up the first ramp and through the first ring.
 /// </summary>
+[Collection(ProcessWideState.Name)]
 public class StuntDrivingTests
 {
     private const int Levels = 4;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velga.Game.Core;
+using Velga.Game.Tests.Support;
 using Velga.Vehicles;
 using Velga.Vehicles.Driving;
 
@@ -10,6 +11,7 @@ namespace Velga.Game.Tests.Scenes;
 /// road at every level's start, and a driver following a level's arrows from its start gets
 /// through the streets and into the mud lot, where every route of the town begins.
 /// </summary>
+[Collection(ProcessWideState.Name)]
 public class TownDrivingTests
 {
     private const int Levels = 4;

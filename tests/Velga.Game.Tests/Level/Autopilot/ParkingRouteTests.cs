@@ -1,0 +1,79 @@
+using Velga.Game.Challenges;
+using Velga.Game.Core;
+using Velga.Game.Level.Autopilot;
+using Velga.Game.Tests.Scenes;
+using Velga.Game.Tests.Support;
+
+namespace Velga.Game.Tests.Level.Autopilot;
+
+/// <summary>
+/// The demo routes of the parking levels, driven by the autopilot through the shipped scene as
+/// the executable plays it: with the slowest car and with the fastest, every level is completed
+/// with the car stopped in its target bay, without having touched anything on the way, paying
+/// 100 coins and unlocking the next level.
+/// </summary>
+[Collection(ProcessWideState.Name)]
+public class ParkingRouteTests
+{
+    private const int Pickup = 3;
+    private const int SportsCar = 4;
+
+    /// <summary>Game time a route may take to its end.</summary>
+    private const int MaxSeconds = 180;
+
+    public static TheoryData<int, int> LevelsAndCars => new()
+    {
+        { 1, Pickup }, { 1, SportsCar },
+        { 2, Pickup }, { 2, SportsCar },
+        { 3, Pickup }, { 3, SportsCar },
+        { 4, Pickup }, { 4, SportsCar },
+    };
+
+    [Theory]
+    [MemberData(nameof(LevelsAndCars))]
+    public void The_autopilot_parks_in_the_levels_target_bay(int level, int carIndex)
+    {
+        using var parking = new LevelDriving(GameModes.Parking, level, carIndex);
+        var car = parking.Car;
+        var bay = parking.Content.FindChild("Target Bay/Fill")!;
+        var bumps = car.Owner.AddComponent<Bumps>();
+        var autopilot = LevelAutopilot.Of(parking.Game.World);
+        autopilot.Play();
+
+        // Where the car was every half second, for a failure's message: x, z, the stop it drove to, km/h.
+        var path = new List<string>();
+        int coinsBefore = Coins.Of(parking.Game.Store);
+        for (int frame = 0; frame < MaxSeconds * LevelDriving.FramesPerSecond && autopilot.IsPlaying; frame++)
+        {
+            if (frame % 30 == 0)
+            {
+                var at = car.Transform.Position;
+                path.Add($"{at.X:F1},{at.Z:F1}@{autopilot.Driver.NextStop}:{car.SpeedKmh:F0}");
+            }
+
+            parking.Game.Host.Step();
+        }
+
+        string which = $"level {level}, car {carIndex}";
+        string way = $"; its way: {string.Join(" ", path)}";
+        Assert.True(autopilot.Outcome == LevelOutcome.Completed, $"{which}: the level was not completed ({autopilot.Outcome}){way}");
+        List<CoinCollect> coins = [];
+        parking.Content.GetComponentsInChildren(coins, includeInactive: true);
+        int picked = coins.Count(coin => !coin.a);
+        Assert.True(
+            Coins.Of(parking.Game.Store) == coinsBefore + 100 + (picked * CoinCollect.Value),
+            $"{which}: {Coins.Of(parking.Game.Store)} coins after {coinsBefore}, the finish's 100 and {picked} coins picked up");
+        Assert.True(SaveValues.IsUnlocked(parking.Game.Store.GetString(SaveKeys.ParkLevelPrefix + (level + 1))), $"{which}: the next level was not unlocked");
+        Assert.True(bumps.Touched.Count == 0, $"{which}: ran into {string.Join(", ", bumps.Touched.Distinct())}{way}");
+        Assert.True(Math.Abs(car.ForwardSpeed) < 0.05f, $"{which}: still moving at {car.ForwardSpeed:F2} m/s");
+        foreach (var wheel in new[] { car.FrontLeft, car.FrontRight, car.RearLeft, car.RearRight })
+        {
+            var inBay = bay.Transform.InverseTransformPoint(wheel.Transform.Position);
+            Assert.True(
+                Math.Abs(inBay.X) <= 0.5f && Math.Abs(inBay.Z) <= 0.5f,
+                $"{which}: wheel {wheel.Name} stands outside the bay's painted fill ({inBay} in its unit square)");
+        }
+
+        Assert.Empty(parking.Game.Log.Errors);
+    }
+}
