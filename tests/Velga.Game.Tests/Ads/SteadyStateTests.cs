@@ -20,10 +20,5 @@ public class SteadyStateTests
         Assert.NotNull(rig.Screen.FullScreen);
     }
 
-    private static long AllocatedOver(MenuRig rig, int frames)
-    {
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        rig.Host.Run(frames);
-        return GC.GetAllocatedBytesForCurrentThread() - before;
-    }
+    private static long AllocatedOver(MenuRig rig, int frames) => SteadyAllocation.Of(frames, rig.Host.Run);
 }

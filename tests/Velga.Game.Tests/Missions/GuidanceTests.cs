@@ -92,9 +92,7 @@ public sealed class GuidanceTests
         course.Find("North").SetActive(true);
         course.Game.Host.Run(2);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        course.Game.Host.Run(60);
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        long bytes = SteadyAllocation.Of(60, course.Game.Host.Run);
 
         Assert.True(bytes == 0, $"60 frames allocated {bytes} B");
     }

@@ -156,15 +156,13 @@ public class FrameAllocationTests
         () => player.Log.Errors.Any(line => line.StartsWith("Banner Error: " + AdConditions.NoFillMessage, StringComparison.Ordinal));
 
     /// <summary>Bytes allocated over frames as the window runs them: the world's frame, then the UI's draw list.</summary>
-    private static long Allocated(MenuPlayer player, int frames)
-    {
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < frames; i++)
+    private static long Allocated(MenuPlayer player, int frames) =>
+        SteadyAllocation.Of(frames, count =>
         {
-            player.Host.Step();
-            player.World.Ui.BuildDrawList();
-        }
-
-        return GC.GetAllocatedBytesForCurrentThread() - before;
-    }
+            for (int i = 0; i < count; i++)
+            {
+                player.Host.Step();
+                player.World.Ui.BuildDrawList();
+            }
+        });
 }
