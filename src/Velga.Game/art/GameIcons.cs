@@ -7,7 +7,7 @@ namespace Velga.Game.Art;
 /// <summary>
 /// The game's own icons by name, in the style of the engine's <see cref="UiIcons"/>: the day,
 /// night and rain of a level, the ways of steering, the engine button, coins, the shop, videos,
-/// fuel, trophies and cars.
+/// fuel, trophies and cars, and the marks of the level's map.
 /// </summary>
 public static class GameIcons
 {
@@ -28,6 +28,8 @@ public static class GameIcons
         ["fuel"] = Fuel,
         ["trophy"] = Trophy,
         ["car"] = Car,
+        ["map-arrow"] = MapArrow,
+        ["map-target"] = p => Union(Ring(p, Vector2.Zero, 0.66f, Stroke), Circle(p, Vector2.Zero, 0.3f)),
     };
 
     private static float Sun(Vector2 p)
@@ -127,5 +129,13 @@ public static class GameIcons
         float arches = Union(Circle(p, rear, 0.27f), Circle(p, front, 0.27f));
         float wheels = Union(Circle(p, rear, 0.2f), Circle(p, front, 0.2f));
         return Union(Subtract(Subtract(Union(body, cabin), windows), arches), wheels);
+    }
+
+    /// <summary>The arrowhead a map marks a heading with, pointing up, notched at its tail.</summary>
+    private static float MapArrow(Vector2 p)
+    {
+        float head = Convex(p, [new(0f, -0.82f), new(0.62f, 0.72f), new(-0.62f, 0.72f)]) - 0.04f;
+        float notch = Convex(p, [new(0f, 0.34f), new(0.8f, 0.96f), new(-0.8f, 0.96f)]);
+        return Subtract(head, notch);
     }
 }
