@@ -41,10 +41,13 @@ public class ShippedScenesTests
         Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems));
     }
 
-    /// <summary>A level scene still waiting for its world is an empty placeholder; as soon as it has objects it has its controller.</summary>
+    /// <summary>
+    /// A level scene still waiting for its world is an empty placeholder; as soon as it has objects
+    /// it has its controller. The overhead map keeps above whichever car the level put on its start.
+    /// </summary>
     [Theory]
     [MemberData(nameof(LevelScenes))]
-    public void Every_level_of_a_level_scene_puts_the_chosen_car_on_its_start_standing_on_solid_ground(string scene)
+    public void Every_level_of_a_level_scene_puts_the_chosen_car_on_its_start_standing_on_solid_ground_under_the_map(string scene)
     {
         int levels = LevelCount(scene);
         if (levels == 0)
@@ -65,6 +68,9 @@ public class ShippedScenesTests
             var car = play.Cars[level % 5];
             Assert.True(car.ActiveInHierarchy && play.PlayLevels[level - 1].ActiveInHierarchy, $"{scene} level {level}: car or level content not active");
             Assert.True(Vector3.Distance(start, car.Transform.Position) < 0.5f, $"{scene} level {level}: the car left its start {start} for {car.Transform.Position}");
+            var above = car.Transform.Position + new Vector3(0f, mpcamera.Height, 0f);
+            var map = game.World.FindComponent<mpcamera>()!.Transform.Position;
+            Assert.True(Vector3.Distance(above, map) < 1e-3f, $"{scene} level {level}: the map is at {map}, not 140 above the car");
         }
     }
 
