@@ -29,6 +29,13 @@ public sealed class Camera : Component
     public bool Round;
 
     /// <summary>
+    /// Frames from one fresh picture of a round view to the next; between them the last picture
+    /// shows again. A map is readable at half the frame rate for half the cost. A square view
+    /// draws every frame.
+    /// </summary>
+    public int RedrawEvery = 1;
+
+    /// <summary>
     /// Draws the scene's fog, the blob shadows and the particles. A map seen from high above
     /// leaves them out: the fog would grey it all, and the rest costs much for a few pixels.
     /// </summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Camera = Velga.Engine.Rendering.Camera;
 
 namespace Velga.Desktop.Hosting.Graphics;
 
@@ -7,41 +8,61 @@ namespace Velga.Desktop.Hosting.Graphics;
 /// Where round cameras draw: each view goes into an off-screen picture of its own size, which is
 /// then laid in the window as the disc inside the view's rect, so whatever lies round the disc
 /// stays as it was. The n-th round view of a frame uses the n-th picture, made again only when
-/// its size changes, so a steady frame makes nothing.
+/// its size changes, so a steady frame makes nothing; a picture still fresh enough for its
+/// camera (<see cref="Camera.RedrawEvery"/>) is laid in again without drawing.
 /// </summary>
 internal sealed class RoundViews : IDisposable
 {
     private const int Segments = 72;
 
-    private readonly List<RenderTexture2D> pictures = [];
+    private readonly List<View> views = [];
     private int used;
+    private long frame;
 
     /// <summary>The frame's first round view takes the first picture again.</summary>
-    public void BeginFrame() => used = 0;
-
-    /// <summary>Sends drawing into the next picture, sized to the view, until <see cref="EndAsDisc"/>.</summary>
-    public RenderTexture2D Begin(int width, int height)
+    public void BeginFrame()
     {
-        if (used == pictures.Count)
-        {
-            pictures.Add(Raylib.LoadRenderTexture(width, height));
-        }
-        else if (pictures[used].Texture.Width != width || pictures[used].Texture.Height != height)
-        {
-            Raylib.UnloadRenderTexture(pictures[used]);
-            pictures[used] = Raylib.LoadRenderTexture(width, height);
-        }
-
-        var picture = pictures[used++];
-        Raylib.BeginTextureMode(picture);
-        return picture;
+        used = 0;
+        frame++;
     }
 
-    /// <summary>Sends drawing back to the window and lays the picture there as the disc inside the rect, in window pixels.</summary>
-    public static void EndAsDisc(RenderTexture2D picture, int x, int y, int width, int height)
+    /// <summary>
+    /// The next picture, sized to the view. True when it is due for a fresh drawing, which then
+    /// goes into it until <see cref="EndDrawing"/>; false when the last one serves.
+    /// </summary>
+    public bool Begin(Camera camera, int width, int height, out RenderTexture2D picture)
     {
-        // Ending restores the window's own pixel space, top-left origin, for 2D drawing.
-        Raylib.EndTextureMode();
+        if (used == views.Count)
+        {
+            views.Add(new View { Picture = Raylib.LoadRenderTexture(width, height) });
+        }
+
+        var view = views[used++];
+        if (view.Picture.Texture.Width != width || view.Picture.Texture.Height != height)
+        {
+            Raylib.UnloadRenderTexture(view.Picture);
+            view.Picture = Raylib.LoadRenderTexture(width, height);
+            view.Camera = null;
+        }
+
+        picture = view.Picture;
+        if (view.Camera == camera && frame - view.DrawnAt < Math.Max(camera.RedrawEvery, 1))
+        {
+            return false;
+        }
+
+        view.Camera = camera;
+        view.DrawnAt = frame;
+        Raylib.BeginTextureMode(picture);
+        return true;
+    }
+
+    /// <summary>Sends drawing back to the window, in its own pixel space with the origin top left.</summary>
+    public static void EndDrawing() => Raylib.EndTextureMode();
+
+    /// <summary>Lays the picture in the window as the disc inside the rect, in window pixels.</summary>
+    public static void LayAsDisc(RenderTexture2D picture, int x, int y, int width, int height)
+    {
         var centre = new Vector2(x + (width * 0.5f), y + (height * 0.5f));
         float radius = MathF.Min(width, height) * 0.5f;
         Rlgl.CheckRenderBatchLimit(Segments * 4);
@@ -69,12 +90,12 @@ internal sealed class RoundViews : IDisposable
 
     public void Dispose()
     {
-        foreach (var picture in pictures)
+        foreach (var view in views)
         {
-            Raylib.UnloadRenderTexture(picture);
+            Raylib.UnloadRenderTexture(view.Picture);
         }
 
-        pictures.Clear();
+        views.Clear();
     }
 
     private static Vector2 Rim(Vector2 centre, float radius, int step)
@@ -88,5 +109,15 @@ internal sealed class RoundViews : IDisposable
     {
         Rlgl.TexCoord2f((point.X - x) / width, 1f - ((point.Y - y) / height));
         Rlgl.Vertex2f(point.X, point.Y);
+    }
+
+    /// <summary>A picture and the camera it last showed (none while it is blank), with the frame it was drawn in.</summary>
+    private sealed class View
+    {
+        public RenderTexture2D Picture;
+
+        public Camera? Camera;
+
+        public long DrawnAt;
     }
 }

@@ -69,9 +69,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
             if (camera.Round)
             {
-                var picture = roundViews.Begin(w, h);
-                DrawView(world, camera, lighting, new ViewportPixels(0, 0, w, h));
-                RoundViews.EndAsDisc(picture, x, y, w, h);
+                if (roundViews.Begin(camera, w, h, out var picture))
+                {
+                    DrawView(world, camera, lighting, new ViewportPixels(0, 0, w, h));
+                    RoundViews.EndDrawing();
+                }
+
+                RoundViews.LayAsDisc(picture, x, y, w, h);
             }
             else
             {
