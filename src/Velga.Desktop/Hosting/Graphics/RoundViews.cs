@@ -57,10 +57,10 @@ internal sealed class RoundViews : IDisposable
         return true;
     }
 
-    /// <summary>Sends drawing back to the window, in its own pixel space with the origin top left.</summary>
+    /// <summary>Sends drawing back to the window.</summary>
     public static void EndDrawing() => Raylib.EndTextureMode();
 
-    /// <summary>Lays the picture in the window as the disc inside the rect, in window pixels.</summary>
+    /// <summary>Lays the picture in the window as the disc inside the rect, in window pixels; 2D drawing in window pixels must be set up.</summary>
     public static void LayAsDisc(RenderTexture2D picture, int x, int y, int width, int height)
     {
         var centre = new Vector2(x + (width * 0.5f), y + (height * 0.5f));

@@ -75,6 +75,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                     RoundViews.EndDrawing();
                 }
 
+                Restore2D(width, height);
                 RoundViews.LayAsDisc(picture, x, y, w, h);
             }
             else
