@@ -25,6 +25,31 @@ public class WindowTests
     }
 
     /// <summary>
+    /// The showcase's map camera looks down on the stand-in car from 40 m and draws a fresh
+    /// picture every second frame, into a round frame of the UI at (24, 200), 190 across. Both a
+    /// frame that draws it and one that shows it again must show the map, as a disc.
+    /// </summary>
+    [WindowTheory]
+    [InlineData(150)]
+    [InlineData(151)]
+    public void The_round_map_shows_the_car_from_above_in_its_frame_with_the_game_round_it(int frames)
+    {
+        var png = Screenshot("Showcase", frames);
+
+        // The car at the centre: its white cabin, and its blue bonnet ahead, up and left as the car is turned.
+        AssertNear((0xFF, 0xFF, 0xFF), png.At(119, 295));
+        AssertNear((0x28, 0x69, 0xFF), png.At(112, 277));
+
+        // The road beside it, seen from above, where the window's own view shows grass.
+        AssertNear((0x45, 0x46, 0x4B), png.At(153, 295));
+
+        // The frame's white ring, and outside the disc, in the corner of its square, the window's sky.
+        AssertNear((0xFF, 0xFF, 0xFF), png.At(27, 295));
+        var corner = png.At(30, 206);
+        Assert.True(corner.B > corner.R + 20 && corner.B > corner.G, $"the corner of the map's square is {corner}, not the sky");
+    }
+
+    /// <summary>
     /// The ad showcase asks for an interstitial on its 120th frame, so the shot of frame 150 shows
     /// it, whatever the frame rate. Its house ad is the third of the rotation, Sky Taxi.
     /// </summary>

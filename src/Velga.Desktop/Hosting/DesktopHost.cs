@@ -93,8 +93,11 @@ internal sealed class DesktopHost : IFramePresenter, IDisposable
     {
         audio.Follow(world.Audio);
         GameWindow.BeginFrame();
+
+        // The UI is laid out first, so a camera drawing into a UI rect finds it where it is drawn.
+        var items = world.Ui.BuildDrawList();
         scene.Draw(world, window.Width, window.Height);
-        ui.Draw(world.Ui.BuildDrawList(), world.Ui.Scale, pacer.Seconds);
+        ui.Draw(items, world.Ui.Scale, pacer.Seconds);
         ads.Draw(adScreen, window.Width, window.Height);
         FrameCount++;
         captureFailure = Capture();

@@ -11,6 +11,8 @@ namespace Velga.Engine.UI;
 /// </summary>
 public sealed class UiRect : Component
 {
+    private long placedInLayout = -1;
+
     public Vector2 AnchorMin = new(0.5f, 0.5f);
 
     public Vector2 AnchorMax = new(0.5f, 0.5f);
@@ -23,8 +25,14 @@ public sealed class UiRect : Component
     /// <summary>Size beyond the anchor box; with anchors together it is simply the size.</summary>
     public Vector2 SizeDelta = new(100f, 100f);
 
-    /// <summary>The rect in window pixels as of the UI's last layout pass.</summary>
-    public ScreenRect ScreenRect { get; internal set; }
+    /// <summary>The rect in window pixels as of the UI's last layout pass that placed it.</summary>
+    public ScreenRect ScreenRect { get; private set; }
+
+    /// <summary>
+    /// The UI's last layout placed it: its object and every parent are active under a live
+    /// canvas. A rect that is not shown keeps the <see cref="ScreenRect"/> it last had.
+    /// </summary>
+    public bool IsShown => placedInLayout == World.Ui.Layouts;
 
     /// <summary>Anchors the rect to stretch over its whole parent, with no margins.</summary>
     public void Stretch()
@@ -33,5 +41,11 @@ public sealed class UiRect : Component
         AnchorMax = Vector2.One;
         AnchoredPosition = Vector2.Zero;
         SizeDelta = Vector2.Zero;
+    }
+
+    internal void Placed(ScreenRect area, long layout)
+    {
+        ScreenRect = area;
+        placedInLayout = layout;
     }
 }

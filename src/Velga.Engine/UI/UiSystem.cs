@@ -31,6 +31,9 @@ public sealed class UiSystem : IFrameSystem
     /// <summary>Reference units to window pixels, as of the last layout.</summary>
     public float Scale { get; private set; } = 1f;
 
+    /// <summary>Layout passes so far; a rect placed in the latest one is shown.</summary>
+    internal long Layouts { get; private set; }
+
     /// <summary>The control last pressed, or what code selected; null after a press on nothing interactable.</summary>
     public SceneObject? SelectedObject
     {
@@ -219,6 +222,7 @@ public sealed class UiSystem : IFrameSystem
 
     private void Layout()
     {
+        Layouts++;
         drawList.Clear();
         var (width, height) = world.ScreenSize;
         Scale = UiLayout.ScaleFor(width, height);
@@ -262,7 +266,7 @@ public sealed class UiSystem : IFrameSystem
         var area = isLayerRoot || rect is null ? parentArea : UiLayout.Place(parentArea, rect, Scale);
         if (rect is not null)
         {
-            rect.ScreenRect = area;
+            rect.Placed(area, Layouts);
         }
 
         if (canvasGroup is not null)

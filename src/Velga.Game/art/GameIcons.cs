@@ -7,7 +7,8 @@ namespace Velga.Game.Art;
 /// <summary>
 /// The game's own icons by name, in the style of the engine's <see cref="UiIcons"/>: the day,
 /// night and rain of a level, the ways of steering, the engine button, coins, the shop, videos,
-/// fuel, trophies, cars, the level's stopwatch and the traffic cone of its hit limit.
+/// fuel, trophies, cars, the level's stopwatch, the traffic cone of its hit limit and the marks of
+/// the level's map.
 /// </summary>
 public static class GameIcons
 {
@@ -30,6 +31,8 @@ public static class GameIcons
         ["car"] = Car,
         ["stopwatch"] = Stopwatch,
         ["cone"] = Cone,
+        ["map-arrow"] = MapArrow,
+        ["map-target"] = p => Union(Ring(p, Vector2.Zero, 0.66f, Stroke), Circle(p, Vector2.Zero, 0.3f)),
     };
 
     private static float Sun(Vector2 p)
@@ -149,5 +152,13 @@ public static class GameIcons
         float band = Box(p, new(0f, -0.06f), new(0.8f, 0.1f));
         float foot = Box(p, new(0f, 0.62f), new(0.66f, 0.1f), 0.04f);
         return Union(Subtract(body, band), foot);
+    }
+
+    /// <summary>The arrowhead a map marks a heading with, pointing up, notched at its tail.</summary>
+    private static float MapArrow(Vector2 p)
+    {
+        float head = Convex(p, [new(0f, -0.82f), new(0.62f, 0.72f), new(-0.62f, 0.72f)]) - 0.04f;
+        float notch = Convex(p, [new(0f, 0.34f), new(0.8f, 0.96f), new(-0.8f, 0.96f)]);
+        return Subtract(head, notch);
     }
 }

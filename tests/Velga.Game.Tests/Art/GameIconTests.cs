@@ -21,6 +21,7 @@ public class GameIconTests
         { "moon", new(-0.5f, 0.3f), new(0.36f, -0.3f) },
         { "car", new(-0.5f, 0.38f), new(0f, -0.7f) },
         { "trophy", new(0.4f, -0.6f), new(0.4f, 0.3f) },
+        { "map-arrow", new(0f, -0.6f), new(0f, 0.6f) },
     };
 
     [Theory]

@@ -64,6 +64,10 @@ public sealed class BrokenContentTests : IDisposable
             "/Menu: UI_Manager: Levels[0] /UI/Hub/LevelSelection/Tiles/3 stands for level 2, so the button must be named \"2\""
         },
         {
+            "templates/level-rig.template.json", "\"ScreenArea\": \"HUD/Map\", ", "", "VelgaParking",
+            "a level scene needs one mpcamera on a Camera that draws into a UI rect (its ScreenArea), found /Level Rig/Map Camera"
+        },
+        {
             "scenes/MainMenu.scene.json", "{ \"template\": \"menu-level-tile\", \"name\": \"1\",", "{ \"template\": \"menu-level-tile\", \"name\": \"First\",", "MainMenu",
             "/UI/Hub/LevelSelection/Tiles/First: a level button stores its own name as the level, so it must be a level number"
         },

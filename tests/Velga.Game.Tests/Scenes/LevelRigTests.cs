@@ -90,6 +90,24 @@ public sealed class LevelRigTests : IDisposable
 
         Assert.False(Find("UI/Settings").ActiveSelf);
         Assert.Equal(1f, game.World.Time.TimeScale);
+        Assert.False(Find("Driving Controls").ActiveSelf, "the panel showed the controls before the start button");
+    }
+
+    [Fact]
+    public void While_driving_the_settings_panel_freezes_the_level_silences_it_and_takes_the_touch_controls_away_until_closed()
+    {
+        Press("HUD/Start/Go");
+        var controls = Find("Driving Controls").GetComponent<Canvas>()!;
+
+        Press("HUD/Settings");
+        Assert.Equal((0f, 0f, false), (game.World.Time.TimeScale, game.World.Audio.ListenerVolume, controls.IsEnabled));
+        Assert.True(Find("UI/Settings").ActiveSelf);
+        Press("UI/Settings/Close");
+
+        Assert.Equal((1f, 1f, true), (game.World.Time.TimeScale, game.World.Audio.ListenerVolume, controls.IsEnabled));
+        Assert.False(Find("UI/Settings").ActiveSelf);
+        Assert.True(Find("Driving Controls").ActiveSelf);
+        Assert.Empty(game.Log.Errors);
     }
 
     [Fact]

@@ -1,7 +1,9 @@
 using System.Globalization;
 using Velga.Engine.Objects;
 using Velga.Engine.Physics;
+using Velga.Engine.Rendering;
 using Velga.Engine.Scenes;
+using Velga.Engine.UI;
 using Velga.Engine.UI.Controls;
 using Velga.Engine.UI.Images;
 using Velga.Engine.UI.Text;
@@ -17,8 +19,9 @@ namespace Velga.Game.Tests.Scenes;
 /// <summary>
 /// What a shipped scene must hold that its file's loader cannot see, because behaviours find it
 /// by tag, by name or by position rather than through a field of their own: the tagged objects
-/// of a level scene, what every car of a level carries, the children the menu looks up by name,
-/// the lists whose elements pair up, and level buttons named by the level they store. Fields a behaviour cannot do without are
+/// of a level scene, what every car of a level carries, its map and options panel with the
+/// components they work through, the children the menu looks up by name, the lists whose
+/// elements pair up, and level buttons named by the level they store. Fields a behaviour cannot do without are
 /// marked required and checked by the loader instead.
 /// </summary>
 internal static class SceneNeeds
@@ -31,6 +34,7 @@ internal static class SceneNeeds
         if (found.Levels.Count > 0)
         {
             problems.AddRange(LevelContract(found));
+            problems.AddRange(MapAndOptions(found));
         }
 
         foreach (var play in found.Levels)
@@ -71,6 +75,33 @@ internal static class SceneNeeds
             if (cameras.Count != 1 || cameras[0].GetComponent<ChaseCamera>() is null || !cameras[0].ActiveInHierarchy)
             {
                 yield return $"a level scene needs one active object tagged \"{tag}\" with a ChaseCamera, found {Describe(cameras)}";
+            }
+        }
+    }
+
+    /// <summary>The overhead map draws through its object's camera into a UI rect; the options panel switches the touch controls' canvas and a chase camera.</summary>
+    private static IEnumerable<string> MapAndOptions(Found found)
+    {
+        if (found.Maps.Count != 1 || found.Maps[0].GetComponent<Camera>() is not { ScreenArea: UiRect })
+        {
+            yield return $"a level scene needs one mpcamera on a Camera that draws into a UI rect (its ScreenArea), found {Describe([.. found.Maps.Select(map => map.Owner)])}";
+        }
+
+        if (found.Options.Count != 1)
+        {
+            yield return $"a level scene needs one set_controls, found {Describe([.. found.Options.Select(options => options.Owner)])}";
+        }
+
+        foreach (var options in found.Options)
+        {
+            if (!options.qvx_canvas.CompareTag(Tags.QvxCanvas) || options.qvx_canvas.GetComponent<Canvas>() is null)
+            {
+                yield return $"/{options.Owner.Path}: set_controls: qvx_canvas /{options.qvx_canvas.Path} must be the canvas tagged \"{Tags.QvxCanvas}\"";
+            }
+
+            if (options.qvx_camera.GetComponent<ChaseCamera>() is null)
+            {
+                yield return $"/{options.Owner.Path}: set_controls: qvx_camera /{options.qvx_camera.Path} needs a ChaseCamera";
             }
         }
     }
@@ -251,6 +282,8 @@ internal static class SceneNeeds
             Timers.AddRange(o.GetComponents<TimeController>());
             Finishes.AddRange(o.GetComponents<LevelComplete>());
             HitLimits.AddRange(o.GetComponents<level>());
+            Maps.AddRange(o.GetComponents<mpcamera>());
+            Options.AddRange(o.GetComponents<set_controls>());
             if (o.GetComponents<Button>().Any(button => button.OnClick.Calls.Any(StoresLevel)))
             {
                 LevelButtons.Add(o);
@@ -266,6 +299,10 @@ internal static class SceneNeeds
         public List<LevelComplete> Finishes { get; } = [];
 
         public List<level> HitLimits { get; } = [];
+
+        public List<mpcamera> Maps { get; } = [];
+
+        public List<set_controls> Options { get; } = [];
 
         public List<SceneObject> LevelButtons { get; } = [];
 

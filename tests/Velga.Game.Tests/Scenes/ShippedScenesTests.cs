@@ -43,12 +43,12 @@ public class ShippedScenesTests
 
     /// <summary>
     /// A level scene still waiting for its world is an empty placeholder; as soon as it has objects
-    /// it has its controller, and every level starts with the car on its start and the level's own
-    /// time limit counting down.
+    /// it has its controller, and every level starts with the car on its start, the level's own
+    /// time limit counting down and the overhead map keeping above the car.
     /// </summary>
     [Theory]
     [MemberData(nameof(LevelScenes))]
-    public void Every_level_of_a_level_scene_puts_the_chosen_car_on_its_start_standing_on_solid_ground_and_counts_down_its_limit(string scene)
+    public void Every_level_of_a_level_scene_puts_the_chosen_car_on_its_start_standing_on_solid_ground_under_the_map_and_counts_down_its_limit(string scene)
     {
         int levels = LevelCount(scene);
         if (levels == 0)
@@ -73,6 +73,9 @@ public class ShippedScenesTests
             int left = timer.timeToCompleteLevels[level] - 1;
             string countdown = string.Create(CultureInfo.InvariantCulture, $"{left / 60}:{left % 60}");
             Assert.True(countdown == timer.timeTM.Text, $"{scene} level {level}: a second in, the countdown shows {timer.timeTM.Text}, not {countdown}");
+            var above = car.Transform.Position + new Vector3(0f, mpcamera.Height, 0f);
+            var map = game.World.FindComponent<mpcamera>()!.Transform.Position;
+            Assert.True(Vector3.Distance(above, map) < 1e-3f, $"{scene} level {level}: the map is at {map}, not 140 above the car");
         }
     }
 

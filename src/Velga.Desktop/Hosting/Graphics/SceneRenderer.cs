@@ -13,7 +13,9 @@ namespace Velga.Desktop.Hosting.Graphics;
 /// Draws the 3D scene: every live camera, lowest depth first, into its own part of the window.
 /// Each view clears as its camera says (sky, colour or depth only), then draws the sky dome,
 /// the opaque surfaces, the blob shadows, the see-through surfaces from far to near, and the
-/// particles. GPU copies of meshes and textures are made once and reused.
+/// particles; a camera without effects leaves out the fog, the shadows and the particles. A
+/// round camera draws off screen and is laid in as a disc (<see cref="RoundViews"/>). GPU
+/// copies of meshes and textures are made once and reused.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -29,6 +31,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Texture2D dot = SoftDot.Create(0f);
     private readonly Texture2D blob = SoftDot.Create(0.3f);
     private readonly SeeThroughQueue seeThrough = new();
+    private readonly RoundViews roundViews = new();
     private RaylibMaterial surface;
     private EngineMaterial? lastMaterial;
     private LightProbeMode lastProbes;
@@ -56,10 +59,27 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         var lighting = SceneLighting.Of(rendering);
+        roundViews.BeginFrame();
         foreach (var camera in cameras)
         {
-            var (x, y, w, h) = camera.Viewport.ToPixels(width, height);
-            if (w > 0 && h > 0)
+            var (x, y, w, h) = camera.PixelsIn(width, height);
+            if (w <= 0 || h <= 0)
+            {
+                continue;
+            }
+
+            if (camera.Round)
+            {
+                if (roundViews.Begin(camera, w, h, out var picture))
+                {
+                    DrawView(world, camera, lighting, new ViewportPixels(0, 0, w, h));
+                    RoundViews.EndDrawing();
+                }
+
+                Restore2D(width, height);
+                RoundViews.LayAsDisc(picture, x, y, w, h);
+            }
+            else
             {
                 DrawView(world, camera, lighting, new ViewportPixels(x, height - y - h, w, h));
             }
@@ -72,6 +92,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         Raylib.UnloadTexture(dot);
         Raylib.UnloadTexture(blob);
+        roundViews.Dispose();
         meshes.Dispose();
         shader.Dispose();
 
@@ -94,7 +115,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var sky = camera.Clear == CameraClear.Sky ? rendering.Sky?.SkyMaterial : null;
         Clear(camera, sky);
         Rlgl.EnableDepthTest();
-        shader.SetLighting(lighting, camera.Transform.Position);
+        shader.SetLighting(camera.DrawsEffects ? lighting : lighting with { Fog = false }, camera.Transform.Position);
         lastMaterial = null;
         if (sky is not null)
         {
@@ -129,20 +150,27 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         Rlgl.DisableDepthMask();
-        Rlgl.DisableBackfaceCulling();
-        shadows.Queue(rendering.Renderers, rendering.Sun, world.Physics, blob);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
+        if (camera.DrawsEffects)
+        {
+            Rlgl.DisableBackfaceCulling();
+            shadows.Queue(rendering.Renderers, rendering.Sun, world.Physics, blob);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableBackfaceCulling();
+        }
 
         foreach (var renderer in seeThrough.FarToNear())
         {
             DrawSurface(renderer.Mesh!, renderer.Material!, renderer, renderer.Transform.LocalToWorld);
         }
 
-        Rlgl.DisableBackfaceCulling();
-        particles.Queue(rendering.Emitters, camera, textures, dot);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
+        if (camera.DrawsEffects)
+        {
+            Rlgl.DisableBackfaceCulling();
+            particles.Queue(rendering.Emitters, camera, textures, dot);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableBackfaceCulling();
+        }
+
         Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
         Rlgl.DisableScissorTest();

@@ -8,7 +8,8 @@ namespace Velga.Desktop.Hosting.Ui;
 /// Fills a <see cref="ShapeOutline"/> through Raylib's batch, textured and tinted, with a
 /// one-pixel fringe that fades to clear outside every edge so curves and slants look smooth
 /// without multisampling. Texture coordinates span the image's whole rect, so a clipped or
-/// partly filled shape shows the matching part of its picture.
+/// partly filled shape shows the matching part of its picture. A turned shape turns about the
+/// rect's centre, its picture with it.
 /// </summary>
 internal sealed class ShapePainter
 {
@@ -17,7 +18,7 @@ internal sealed class ShapePainter
     private Vector2[] inside = new Vector2[256];
     private Vector2[] outside = new Vector2[256];
 
-    public void Paint(ShapeOutline outline, ScreenRect uvArea, Texture2D texture, Color tint)
+    public void Paint(ShapeOutline outline, ScreenRect uvArea, Texture2D texture, Color tint, float turnDegrees = 0f)
     {
         var points = outline.Points;
         if (points.Length < 3 || tint.A == 0)
@@ -34,7 +35,7 @@ internal sealed class ShapePainter
         Offset(points, 0, outline.SecondLoopStart);
         Offset(points, outline.SecondLoopStart, points.Length);
 
-        var mapping = new UvMapping(uvArea);
+        var mapping = new UvMapping(uvArea, turnDegrees);
         var clear = tint with { A = 0 };
         Rlgl.CheckRenderBatchLimit(points.Length * 16);
         Rlgl.SetTexture(texture.Id);
@@ -131,16 +132,29 @@ internal sealed class ShapePainter
     {
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         var uv = mapping.At(point);
+        var placed = mapping.Turned(point);
         Rlgl.TexCoord2f(uv.X, uv.Y);
-        Rlgl.Vertex2f(point.X, point.Y);
+        Rlgl.Vertex2f(placed.X, placed.Y);
     }
 
-    /// <summary>Window pixels to texture coordinates over a rect: (0, 0) at its top-left corner.</summary>
-    private readonly struct UvMapping(ScreenRect area)
+    /// <summary>
+    /// Window pixels to texture coordinates over a rect, (0, 0) at its top-left corner, and where
+    /// a point lands once the shape is turned about the rect's centre.
+    /// </summary>
+    private readonly struct UvMapping(ScreenRect area, float turnDegrees)
     {
         private readonly Vector2 origin = new(area.X, area.Y);
         private readonly Vector2 inverseSize = new(area.Width > 0f ? 1f / area.Width : 0f, area.Height > 0f ? 1f / area.Height : 0f);
+        private readonly Vector2 centre = area.Center;
+        private readonly (float Sin, float Cos) turn = MathF.SinCos(turnDegrees * MathF.PI / 180f);
 
         public Vector2 At(Vector2 point) => (point - origin) * inverseSize;
+
+        /// <summary>Clockwise on screen, where y grows downwards.</summary>
+        public Vector2 Turned(Vector2 point)
+        {
+            var d = point - centre;
+            return centre + new Vector2((d.X * turn.Cos) - (d.Y * turn.Sin), (d.X * turn.Sin) + (d.Y * turn.Cos));
+        }
     }
 }

@@ -9,6 +9,7 @@ namespace Velga.Desktop.Hosting.Ui;
 /// Draws the UI's draw list in order over the 3D scene: panels and pictures in their shapes
 /// (rounded rectangles, ellipses, rings), cut to their fill, then texts. Linear fills are cut by
 /// clipping the whole shape to the filled part, so a bar's rounded ends and picture stay put.
+/// A turned image turns its shape and picture; the clip of a linear fill does not turn.
 /// </summary>
 internal sealed class UiRenderer
 {
@@ -60,7 +61,7 @@ internal sealed class UiRenderer
                 {
                     Clip(area);
                     Outline(image, rect, scale, 0f, 360f);
-                    painter.Paint(outline, rect, texture, tint);
+                    painter.Paint(outline, rect, texture, tint, image.Rotation);
                     Unclip();
                 }
 
@@ -75,7 +76,7 @@ internal sealed class UiRenderer
                 break;
             default:
                 Outline(image, rect, scale, 0f, 360f);
-                painter.Paint(outline, rect, texture, tint);
+                painter.Paint(outline, rect, texture, tint, image.Rotation);
                 break;
         }
     }
@@ -89,7 +90,7 @@ internal sealed class UiRenderer
         if (image.Shape != UiShape.Rectangle || to - from >= 360f)
         {
             Outline(image, rect, scale, from, to);
-            painter.Paint(outline, rect, texture, tint);
+            painter.Paint(outline, rect, texture, tint, image.Rotation);
             return;
         }
 
@@ -97,7 +98,7 @@ internal sealed class UiRenderer
         var circle = new ScreenRect(rect.Center.X - (reach * 0.5f), rect.Center.Y - (reach * 0.5f), reach, reach);
         Clip(rect);
         outline.Ellipse(circle, from, to);
-        painter.Paint(outline, rect, texture, tint);
+        painter.Paint(outline, rect, texture, tint, image.Rotation);
         Unclip();
     }
 

@@ -34,6 +34,12 @@ public sealed class UiImage : Component
     /// <summary>Radial fills sweep clockwise unless this is false.</summary>
     public bool FillClockwise = true;
 
+    /// <summary>
+    /// Turns the drawn image about its rect's centre, degrees clockwise on screen (a map's arrow
+    /// pointing at something off its edge). Only the drawing turns: presses still land on the rect.
+    /// </summary>
+    public float Rotation;
+
     /// <summary>Catches the pointer: presses here go to the control it belongs to, or stop here.</summary>
     public bool RaycastTarget = true;
 
