@@ -29,8 +29,8 @@ public sealed class BrokenContentTests : IDisposable
             "content/templates/car-chassis.template.json: /Cars/Hatchback: component CarController: field 'FrontLeft': required, not set"
         },
         {
-            // A list the rig points at the level scene's own roots.
-            "templates/level-rig.template.json", "\"HelpObjects\": [\"/Help/Help 1\", \"/Help/Help 2\", \"/Help/Help 3\", \"/Help/Help 4\"],", "VelgaParking",
+            // A list the rig points at the level scene's own roots, in a scene that keeps the rig's four levels.
+            "templates/level-rig.template.json", "\"HelpObjects\": [\"/Help/Help 1\", \"/Help/Help 2\", \"/Help/Help 3\", \"/Help/Help 4\"],", "VelgaWash",
             "content/templates/level-rig.template.json: /Level Rig/GamePlay: component GamePlay: field 'HelpObjects': required, not set"
         },
     };
@@ -50,6 +50,11 @@ public sealed class BrokenContentTests : IDisposable
             "scenes/MainMenu.scene.json", "\"/UI/Hub/LevelSelection/Tiles/2\", \"/UI/Hub/LevelSelection/Tiles/3\"",
             "\"/UI/Hub/LevelSelection/Tiles/3\", \"/UI/Hub/LevelSelection/Tiles/2\"", "MainMenu",
             "/Menu: UI_Manager: Levels[0] /UI/Hub/LevelSelection/Tiles/3 stands for level 2, so the button must be named \"2\""
+        },
+        {
+            // The crash tag on the car as a whole, whose parts carry the meshes.
+            "templates/park-crash-car.template.json", "\"Body\": { \"tag\": \"Enmey\" },", "\"\": { \"tag\": \"Enmey\" },", "VelgaParking",
+            "/Levels/Level 8/West Car 1: an object tagged \"Enmey\" blinks its own mesh when the car crashes into it, so it needs a MeshRenderer"
         },
         {
             "scenes/MainMenu.scene.json", "{ \"template\": \"menu-level-tile\", \"name\": \"1\",", "{ \"template\": \"menu-level-tile\", \"name\": \"First\",", "MainMenu",
