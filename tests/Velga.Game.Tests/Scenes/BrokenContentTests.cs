@@ -32,8 +32,8 @@ public sealed class BrokenContentTests : IDisposable
             "content/templates/car-chassis.template.json: /Cars/Hatchback: component CarController: field 'FrontLeft': required, not set"
         },
         {
-            // A list the rig points at the level scene's own roots.
-            "templates/level-rig.template.json", "\"HelpObjects\": [\"/Help/Help 1\", \"/Help/Help 2\", \"/Help/Help 3\", \"/Help/Help 4\"],", "VelgaParking",
+            // A list the rig points at the level scene's own roots, in a scene that keeps the rig's four levels.
+            "templates/level-rig.template.json", "\"HelpObjects\": [\"/Help/Help 1\", \"/Help/Help 2\", \"/Help/Help 3\", \"/Help/Help 4\"],", "VelgaWash",
             "content/templates/level-rig.template.json: /Level Rig/GamePlay: component GamePlay: field 'HelpObjects': required, not set"
         },
         {
@@ -66,6 +66,11 @@ public sealed class BrokenContentTests : IDisposable
         {
             "templates/level-rig.template.json", "\"ScreenArea\": \"HUD/Map\", ", "", "VelgaParking",
             "a level scene needs one mpcamera on a Camera that draws into a UI rect (its ScreenArea), found /Level Rig/Map Camera"
+        },
+        {
+            // The crash tag on the car as a whole, whose parts carry the meshes.
+            "templates/park-crash-car.template.json", "\"Body\": { \"tag\": \"Enmey\" },", "\"\": { \"tag\": \"Enmey\" },", "VelgaParking",
+            "/Levels/Level 8/West Car 1: an object tagged \"Enmey\" blinks its own mesh when the car crashes into it, so it needs a MeshRenderer"
         },
         {
             "scenes/MainMenu.scene.json", "{ \"template\": \"menu-level-tile\", \"name\": \"1\",", "{ \"template\": \"menu-level-tile\", \"name\": \"First\",", "MainMenu",

@@ -20,6 +20,9 @@ public sealed class LevelRigTests : IDisposable
 {
     private const string Rig = "Level Rig";
 
+    /// <summary>The level panel, a root of the scene beside the rig.</summary>
+    private const string LevelSelect = "/Level Select";
+
     private readonly ShippedGame game = new();
 
     public LevelRigTests()
@@ -27,6 +30,7 @@ public sealed class LevelRigTests : IDisposable
         game.Store.SetString(SaveKeys.Mode, GameModes.Parking);
         game.Store.SetString(SaveKeys.Level, "1");
         game.Store.SetString(SaveKeys.Numbered(SaveKeys.ParkLevelPrefix, 2), SaveValues.LevelUnlocked);
+        game.Store.SetString(SaveKeys.Numbered(SaveKeys.ParkLevelPrefix, 5), SaveValues.LevelUnlocked);
         Assert.Null(game.World.Scenes.LoadNow(SceneNames.VelgaParking));
         game.Host.Run(2);
     }
@@ -111,24 +115,24 @@ public sealed class LevelRigTests : IDisposable
     }
 
     [Fact]
-    public void The_level_panel_shows_which_levels_are_open_and_plays_the_one_pressed()
+    public void The_level_panel_shows_which_of_the_eight_levels_are_open_and_plays_the_one_pressed()
     {
         Press("HUD/Pause");
         Press("UI/Pause/Levels");
 
-        Assert.True(Find("UI/Level Select").ActiveSelf);
-        Assert.Equal([true, false, false], Play.Levels.Select(button => button!.ActiveSelf));
-        Assert.Equal([false, true, true], Play.LockedLevels.Select(look => look!.ActiveSelf));
-        Press("UI/Level Select/2");
+        Assert.True(Find(LevelSelect).ActiveSelf);
+        Assert.Equal([true, false, false, true, false, false, false], Play.Levels.Select(button => button!.ActiveSelf));
+        Assert.Equal([false, true, true, false, true, true, true], Play.LockedLevels.Select(look => look!.ActiveSelf));
+        Press($"{LevelSelect}/5");
 
-        Assert.Equal("2", game.Store.GetString(SaveKeys.Level));
-        Assert.True(Play.PlayLevels[1].ActiveSelf, "the scene did not restart at level 2");
+        Assert.Equal("5", game.Store.GetString(SaveKeys.Level));
+        Assert.True(Play.PlayLevels[4].ActiveSelf, "the scene did not restart at level 5");
     }
 
     /// <summary>The end panels, shown as the level's finish shows them: each button and where it leads.</summary>
     [Theory]
-    [InlineData(LevelPanels.LevelComplete, "Next", "Level Select")]
-    [InlineData(LevelPanels.LevelFailed, "Skip", "Level Select")]
+    [InlineData(LevelPanels.LevelComplete, "Next", LevelSelect)]
+    [InlineData(LevelPanels.LevelFailed, "Skip", LevelSelect)]
     [InlineData(LevelPanels.TimeOver, "Menu", SceneNames.MainMenu)]
     [InlineData(LevelPanels.LevelComplete, "Restart", SceneNames.VelgaParking)]
     public void The_end_panels_lead_on_to_the_level_panel_the_menu_or_the_level_again(int panel, string button, string leadsTo)
@@ -141,9 +145,9 @@ public sealed class LevelRigTests : IDisposable
         Press($"UI/{shown.Name}/{button}");
         game.Host.Run(10);
 
-        if (leadsTo == "Level Select")
+        if (leadsTo == LevelSelect)
         {
-            Assert.True(Find("UI/Level Select").ActiveSelf);
+            Assert.True(Find(LevelSelect).ActiveSelf);
         }
         else
         {
@@ -152,7 +156,12 @@ public sealed class LevelRigTests : IDisposable
         }
     }
 
-    private SceneObject Find(string path) => game.World.Scenes.Current!.FindByPath($"{Rig}/{path}") ?? throw new InvalidOperationException($"no {Rig}/{path}");
+    /// <summary>An object of the rig by its path inside the rig, or of the scene by its path from the roots ("/...").</summary>
+    private SceneObject Find(string path)
+    {
+        string inScene = path.StartsWith('/') ? path[1..] : $"{Rig}/{path}";
+        return game.World.Scenes.Current!.FindByPath(inScene) ?? throw new InvalidOperationException($"no /{inScene}");
+    }
 
     /// <summary>Clicks the middle of the object's rect, as a finger would, once a frame has laid out what the last press opened.</summary>
     private void Press(string path)

@@ -24,6 +24,9 @@ public class MenuFlowTests
 
     private const int Seconds = 60;
 
+    /// <summary>The level screen's tiles, enough for the mode with the most levels.</summary>
+    private const int LevelTiles = 8;
+
     [Fact]
     public void A_player_goes_from_launch_to_a_stunt_level_in_the_car_they_bought_and_back_past_the_gate()
     {
@@ -103,25 +106,27 @@ public class MenuFlowTests
         Assert.Single(player.World.FindComponents<ADManager>());
     }
 
-    public static TheoryData<string, string, string, int> ModeCards => new()
+    /// <summary>Mode card, mode stored, its unlock prefix, its level count, the last level its keys unlock.</summary>
+    public static TheoryData<string, string, string, int, int> ModeCards => new()
     {
-        { "Wash", GameModes.Wash, SaveKeys.WashLevelPrefix, 3 },
-        { "Stunt", GameModes.Stunt, SaveKeys.StuntLevelPrefix, 2 },
-        { "Parking", GameModes.Parking, SaveKeys.ParkLevelPrefix, 4 },
+        { "Wash", GameModes.Wash, SaveKeys.WashLevelPrefix, 4, 3 },
+        { "Stunt", GameModes.Stunt, SaveKeys.StuntLevelPrefix, 4, 2 },
+        { "Parking", GameModes.Parking, SaveKeys.ParkLevelPrefix, 8, 6 },
     };
 
     [Theory]
     [MemberData(nameof(ModeCards))]
-    public void Each_mode_card_stores_its_mode_and_opens_the_level_screen_unlocked_by_that_modes_own_keys(
-        string card, string mode, string prefix, int unlockedUpTo)
+    public void Each_mode_card_stores_its_mode_and_opens_the_level_screen_with_its_own_levels_unlocked_by_its_own_keys(
+        string card, string mode, string prefix, int levels, int unlockedUpTo)
     {
         using var player = new MenuPlayer(store =>
         {
             foreach (string other in GameModes.All.Select(m => GameModes.UnlockPrefixOf(m)!).Where(p => p != prefix))
             {
-                store.SetString(other + "2", SaveValues.LevelUnlocked);
-                store.SetString(other + "3", SaveValues.LevelUnlocked);
-                store.SetString(other + "4", SaveValues.LevelUnlocked);
+                for (int n = 2; n <= LevelTiles; n++)
+                {
+                    store.SetString(SaveKeys.Numbered(other, n), SaveValues.LevelUnlocked);
+                }
             }
 
             for (int n = 2; n <= unlockedUpTo; n++)
@@ -136,21 +141,29 @@ public class MenuFlowTests
 
         Assert.Equal(mode, player.Store.GetString(SaveKeys.Mode));
         Assert.True(player.IsShown(Levels) && !player.IsShown(Modes));
-        Assert.True(player.IsShown("UI/Hub/LevelSelection/Tiles/1"), "level 1 is always open");
-        for (int n = 2; n <= 4; n++)
-        {
-            string number = n.ToString(CultureInfo.InvariantCulture);
-            bool open = n <= unlockedUpTo;
-            Assert.True(player.IsShown($"UI/Hub/LevelSelection/Tiles/{number}") == open, $"{card}: level {n} button shown should be {open}");
-            Assert.True(player.IsShown($"UI/Hub/LevelSelection/Tiles/Locked {number}") == !open, $"{card}: level {n} lock shown should be {!open}");
-        }
+        Assert.Equal(Enumerable.Range(1, LevelTiles).Select(n => n <= levels ? (n <= unlockedUpTo ? "open" : "locked") : "hidden"), TileLooks(player));
 
         if (unlockedUpTo >= 2)
         {
-            player.Press("UI/Hub/LevelSelection/Tiles/2");
-            Assert.Equal("2", player.Store.GetString(SaveKeys.Level));
+            player.Press($"UI/Hub/LevelSelection/Tiles/{unlockedUpTo}");
+            Assert.Equal(unlockedUpTo.ToString(CultureInfo.InvariantCulture), player.Store.GetString(SaveKeys.Level));
             Assert.True(player.IsShown(LevelLoading));
         }
+    }
+
+    [Fact]
+    public void Going_back_from_the_eight_parking_levels_to_the_car_wash_hides_the_tiles_the_car_wash_has_no_level_for()
+    {
+        using var player = new MenuPlayer(store => store.SetString(SaveKeys.Numbered(SaveKeys.ParkLevelPrefix, 7), SaveValues.LevelUnlocked)).AtHome();
+        player.Find(Home).SetActive(false);
+        player.Find(Modes).SetActive(true);
+
+        player.Press("UI/Hub/ModeSelection/Parking");
+        Assert.Equal(["open", "locked", "locked", "locked", "locked", "locked", "open", "locked"], TileLooks(player));
+        player.Press("UI/Hub/LevelSelection/Back");
+        player.Press("UI/Hub/ModeSelection/Wash");
+
+        Assert.Equal(["open", "locked", "locked", "locked", "hidden", "hidden", "hidden", "hidden"], TileLooks(player));
     }
 
     [Fact]
@@ -263,6 +276,14 @@ public class MenuFlowTests
         Assert.False(sound.Mute);
         Assert.Equal(SaveValues.AudioOn, player.Store.GetString(SaveKeys.Audio));
     }
+
+    /// <summary>How the level screen shows each level from 1: "open" (its button), "locked" (its locked look) or "hidden" (neither).</summary>
+    private static IEnumerable<string> TileLooks(MenuPlayer player) => Enumerable.Range(1, LevelTiles).Select(n =>
+    {
+        bool open = player.IsShown($"UI/Hub/LevelSelection/Tiles/{n}");
+        bool locked = n > 1 && player.IsShown($"UI/Hub/LevelSelection/Tiles/Locked {n}");
+        return open && locked ? "both" : open ? "open" : locked ? "locked" : "hidden";
+    });
 
     private static string[] ShownCars(MenuPlayer player) =>
         [.. player.Find("Turntable").Children.Where(o => o.GetComponent<Velga.Vehicles.CarController>() is not null && o.ActiveSelf).Select(o => o.Name)];

@@ -42,7 +42,7 @@ public class MenuSceneTests
         Assert.Equal(menu.Cars.Length, menu.carPrice.Length);
         Assert.Equal(0, menu.carPrice[0]);
         Assert.All(menu.carPrice.Skip(1), price => Assert.InRange(price, 1, 10_000));
-        Assert.All(new[] { menu.totalWashLevel, menu.totalStuntLevel, menu.totalSimulatorLevel }, count => Assert.Equal(menu.Levels.Length + 1, count));
+        Assert.All(new[] { menu.totalWashLevel, menu.totalStuntLevel, menu.totalSimulatorLevel }, count => Assert.InRange(count, 1, menu.Levels.Length + 1));
         Assert.Equal(menu.Levels.Length, menu.LockedLevels.Length);
         Assert.Equal(
             Enumerable.Range(2, menu.Levels.Length).Select(n => n.ToString(CultureInfo.InvariantCulture)),
@@ -69,6 +69,28 @@ public class MenuSceneTests
                 Assert.Equal(menuCars, level.Cars.Select(car => car!.Name));
             }
         }
+    }
+
+    /// <summary>The menu's level count of a mode decides which buttons it shows, so it must be the number of levels the mode's scene plays.</summary>
+    [Fact]
+    public void Each_modes_level_count_on_the_menu_is_the_number_of_levels_its_scene_holds()
+    {
+        Dictionary<string, int> counted;
+        using (var player = new MenuPlayer().Start(SceneNames.MainMenu))
+        {
+            var menu = player.World.FindComponent<UI_Manager>()!;
+            counted = new() { [GameModes.Wash] = menu.totalWashLevel, [GameModes.Stunt] = menu.totalStuntLevel, [GameModes.Parking] = menu.totalSimulatorLevel };
+        }
+
+        var held = new Dictionary<string, int>();
+        foreach (string mode in GameModes.All)
+        {
+            using var player = new MenuPlayer().Start(GameModes.SceneOf(mode)!);
+            held[mode] = player.World.FindComponent<GamePlay>()!.PlayLevels.Length;
+        }
+
+        Assert.Equal(held, counted);
+        Assert.Equal(new Dictionary<string, int> { [GameModes.Wash] = 4, [GameModes.Stunt] = 4, [GameModes.Parking] = 8 }, counted);
     }
 
     [Fact]

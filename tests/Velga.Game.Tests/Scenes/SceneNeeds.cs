@@ -20,8 +20,8 @@ namespace Velga.Game.Tests.Scenes;
 /// What a shipped scene must hold that its file's loader cannot see, because behaviours find it
 /// by tag, by name or by position rather than through a field of their own: the tagged objects
 /// of a level scene, what every car of a level carries, its map and options panel with the
-/// components they work through, the children the menu looks up by name, the lists whose
-/// elements pair up, and level buttons named by the level they store. Fields a behaviour cannot do without are
+/// components they work through, the crash objects' own meshes, the children the menu looks up
+/// by name, the lists whose elements pair up, and level buttons named by the level they store. Fields a behaviour cannot do without are
 /// marked required and checked by the loader instead.
 /// </summary>
 internal static class SceneNeeds
@@ -37,6 +37,7 @@ internal static class SceneNeeds
             problems.AddRange(MapAndOptions(found));
         }
 
+        problems.AddRange(CrashObjects(found));
         foreach (var play in found.Levels)
         {
             problems.AddRange(LevelController(play, found).Select(problem => $"/{play.Owner.Path}: GamePlay: {problem}"));
@@ -105,6 +106,11 @@ internal static class SceneNeeds
             }
         }
     }
+
+    /// <summary>A crash into an object tagged "Enmey" blinks that object's own mesh, so the tagged object must carry one.</summary>
+    private static IEnumerable<string> CrashObjects(Found found) =>
+        found.Tagged(Tags.Enemy).Where(o => o.GetComponent<MeshRenderer>() is null)
+            .Select(o => $"/{o.Path}: an object tagged \"{Tags.Enemy}\" blinks its own mesh when the car crashes into it, so it needs a MeshRenderer");
 
     private static IEnumerable<string> LevelController(GamePlay play, Found found)
     {
