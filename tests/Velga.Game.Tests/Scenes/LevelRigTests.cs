@@ -256,7 +256,7 @@ public sealed class LevelRigTests : IDisposable
         Assert.Equal(LevelComplete.Reward, Coins.Of(game.Store));
         Assert.False(Find("Driving Controls").ActiveSelf);
         Press("UI/Complete/Next");
-        Assert.True(Find("UI/Level Select").ActiveSelf);
+        Assert.True(Find(LevelSelect).ActiveSelf);
         Assert.True(Play.Levels[0].ActiveSelf, "level 2 is not open on the level panel");
     }
 }

@@ -12,9 +12,10 @@ using Velga.Vehicles;
 namespace Velga.Game.Tests.Scenes;
 
 /// <summary>
-/// The driving challenges as the shipped parking course lays them out: level 2's guidance arrow
-/// on its target bay, its coins on the lane after the turn, and its indicator zones before and at
-/// the turn, met by the real car put on the lane after the start button was pressed.
+/// The driving challenges as the shipped parking course lays them out: the guidance arrow on the
+/// target bay of the level played, level 2's coins on the lane after the turn and its indicator
+/// zones before and at the turn, met by the real car put on the lane after the start button was
+/// pressed.
 /// </summary>
 [Collection(ProcessWideState.Name)]
 public sealed class ParkingChallengeTests
@@ -52,23 +53,25 @@ public sealed class ParkingChallengeTests
         player.Host.Step();
     }
 
-    public static TheoryData<string, int, string?> Targets => new()
+    /// <summary>Every level has a target bay; the arrow takes the one of the level played, not another level's.</summary>
+    public static TheoryData<string, int> Targets => new()
     {
-        { "level 1 has no target, so no arrow", 1, null },
-        { "level 2's arrow points at its target bay", 2, "Target Bay" },
+        { "level 1's arrow points up the lane at its bay", 1 },
+        { "level 2's arrow points at its bay in the east row", 2 },
+        { "level 3's arrow points at its bay in the west row", 3 },
     };
 
     [Theory]
     [MemberData(nameof(Targets))]
-    public void The_arrow_over_the_car_points_at_the_levels_target_bay_and_hides_without_one(string label, int level, string? target)
+    public void The_arrow_over_the_car_points_at_the_target_bay_of_the_level_played(string label, int level)
     {
         using var player = Playing(level);
         var arrow = Car(player).GetComponentInChildren<LookAtDestination>()!;
-        var expected = target is null ? null : Level(player, level).FindChild(target);
-        var toTarget = expected is null ? Vector3.Zero : Vector3.Normalize(expected.Transform.Position - arrow.Transform.Position);
+        var expected = Level(player, level).FindChild("Target Bay")!;
+        var toTarget = Vector3.Normalize(expected.Transform.Position - arrow.Transform.Position);
 
-        CaseAssert.Equal((expected, expected is not null), (arrow.checkPoints, arrow.Arrow.ActiveSelf), label);
-        Assert.True(expected is null || Vector3.Dot(arrow.Transform.Forward, toTarget) > 0.9999f, $"{label}: the arrow points away");
+        CaseAssert.Equal((expected, true), (arrow.checkPoints, arrow.Arrow.ActiveSelf), label);
+        Assert.True(Vector3.Dot(arrow.Transform.Forward, toTarget) > 0.9999f, $"{label}: the arrow points away");
         Assert.True(arrow.Transform.Position.Y > Car(player).Transform.Position.Y + 2f, $"{label}: the arrow rides over the roof");
     }
 

@@ -10,7 +10,8 @@ namespace Velga.Game.Tests.Level.Autopilot;
 /// The demo routes of the parking levels, driven by the autopilot through the shipped scene as
 /// the executable plays it: with the slowest car and with the fastest, every level is completed
 /// with the car stopped in its target bay, without having touched anything on the way, paying
-/// 100 coins and unlocking the next level.
+/// 100 coins, the bonus of every checked turn it indicated and the coins it picked up, and
+/// unlocking the next level.
 /// </summary>
 [Collection(ProcessWideState.Name)]
 public class ParkingRouteTests
@@ -27,6 +28,10 @@ public class ParkingRouteTests
         { 2, Pickup }, { 2, SportsCar },
         { 3, Pickup }, { 3, SportsCar },
         { 4, Pickup }, { 4, SportsCar },
+        { 5, Pickup }, { 5, SportsCar },
+        { 6, Pickup }, { 6, SportsCar },
+        { 7, Pickup }, { 7, SportsCar },
+        { 8, Pickup }, { 8, SportsCar },
     };
 
     [Theory]
@@ -60,9 +65,10 @@ public class ParkingRouteTests
         List<CoinCollect> coins = [];
         parking.Content.GetComponentsInChildren(coins, includeInactive: true);
         int picked = coins.Count(coin => !coin.a);
+        int checkedTurns = parking.Content.Children.Count(child => child.Tag == Tags.Off);
         Assert.True(
-            Coins.Of(parking.Game.Store) == coinsBefore + 100 + (picked * CoinCollect.Value),
-            $"{which}: {Coins.Of(parking.Game.Store)} coins after {coinsBefore}, the finish's 100 and {picked} coins picked up");
+            Coins.Of(parking.Game.Store) == coinsBefore + 100 + (checkedTurns * indicator.Bonus) + (picked * CoinCollect.Value),
+            $"{which}: {Coins.Of(parking.Game.Store)} coins after {coinsBefore}, the finish's 100, the bonus of {checkedTurns} indicated turns and {picked} coins picked up");
         Assert.True(SaveValues.IsUnlocked(parking.Game.Store.GetString(SaveKeys.ParkLevelPrefix + (level + 1))), $"{which}: the next level was not unlocked");
         Assert.True(bumps.Touched.Count == 0, $"{which}: ran into {string.Join(", ", bumps.Touched.Distinct())}{way}");
         Assert.True(Math.Abs(car.ForwardSpeed) < 0.05f, $"{which}: still moving at {car.ForwardSpeed:F2} m/s");
@@ -71,7 +77,7 @@ public class ParkingRouteTests
             var inBay = bay.Transform.InverseTransformPoint(wheel.Transform.Position);
             Assert.True(
                 Math.Abs(inBay.X) <= 0.5f && Math.Abs(inBay.Z) <= 0.5f,
-                $"{which}: wheel {wheel.Name} stands outside the bay's painted fill ({inBay} in its unit square)");
+                $"{which}: wheel {wheel.Name} stands outside the bay's painted fill ({inBay} in its unit square){way}");
         }
 
         Assert.Empty(parking.Game.Log.Errors);
