@@ -6,35 +6,27 @@ using HitLimit = Velga.Game.Level.level;
 
 namespace Velga.Game.Tests.Scenes;
 
-/// <summary>The hit limit as a level's content carries it: the shipped template in a copy of the parking scene's first level.</summary>
+/// <summary>The hit limit as the shipped parking course carries it: level 6's cone alley allows 3 hits.</summary>
 [Collection(ProcessWideState.Name)]
-public sealed class HitLimitTests : IDisposable
+public sealed class HitLimitTests
 {
-    private readonly ContentCopy copy = new();
-
-    public void Dispose() => copy.Dispose();
-
     [Theory]
-    [InlineData(1, true)]
-    [InlineData(2, false)]
+    [InlineData(6, true)]
+    [InlineData(1, false)]
     public void Only_the_level_with_a_hit_limit_shows_its_hits_left_and_fails_when_they_run_out(int played, bool limited)
     {
-        string content = copy.With(
-            "scenes/VelgaParking.scene.json",
-            """{ "template": "park-level-banner", "overrides": { "Banner/Title/UiText.Text": "LEVEL 1 · STRAIGHT IN" } },""",
-            """{ "template": "park-level-banner", "overrides": { "Banner/Title/UiText.Text": "LEVEL 1 · STRAIGHT IN" } }, { "template": "level-hit-limit", "overrides": { "level.totalHit": 2 } },""");
-        using var game = new ShippedGame(content);
+        using var game = new ShippedGame();
         game.Store.SetString(SaveKeys.Mode, GameModes.Parking);
         game.Store.SetString(SaveKeys.Level, played.ToString(System.Globalization.CultureInfo.InvariantCulture));
         Assert.Null(game.World.Scenes.LoadNow(SceneNames.VelgaParking));
         game.Host.Run(2);
         var scene = game.World.Scenes.Current!;
-        var pill = scene.FindByPath("Levels/Level 1/Hit Limit/Hits Left")!;
+        var pill = scene.FindByPath("Levels/Level 6/Hit Limit/Hits Left")!;
         var failed = scene.FindByPath("Level Rig/UI/Failed")!;
 
         Assert.Equal(limited, pill.ActiveInHierarchy);
-        Assert.Equal(limited ? "2" : "0", pill.FindChild("Count")!.GetComponent<UiText>()!.Text);
-        HitLimit.hitcount = 2;
+        Assert.Equal(limited ? "3" : "0", pill.FindChild("Count")!.GetComponent<UiText>()!.Text);
+        HitLimit.hitcount = 3;
         game.Host.Run(1);
 
         Assert.Equal(limited, failed.ActiveSelf);
