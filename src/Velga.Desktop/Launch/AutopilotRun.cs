@@ -16,17 +16,22 @@ internal sealed class AutopilotRun
     private readonly TextWriter output;
     private readonly long startedAt = Stopwatch.GetTimestamp();
 
-    private AutopilotRun(World world, string? scene, TextWriter output)
+    private AutopilotRun(World world, string? scene, TextWriter output, bool quitWhenDone)
     {
         this.output = output;
         everyLevel = scene is null;
         tour = scene is null ? AutopilotTour.EveryLevel(world, Print) : AutopilotTour.OneLevel(world, scene, Print);
+        tour.QuitWhenDone = quitWhenDone;
     }
 
-    /// <summary>Loads the first level for the autopilot to play from the first frame, or returns null when it failed to load.</summary>
-    public static AutopilotRun? Start(World world, string? scene, TextWriter output)
+    /// <summary>
+    /// Loads the first level for the autopilot to play from the first frame, or returns null when
+    /// it failed to load. Without <paramref name="quitWhenDone"/> the run goes on showing the last
+    /// level's panel (a --frames budget ends it, so its screenshot shows how the level ended).
+    /// </summary>
+    public static AutopilotRun? Start(World world, string? scene, TextWriter output, bool quitWhenDone)
     {
-        var run = new AutopilotRun(world, scene, output);
+        var run = new AutopilotRun(world, scene, output, quitWhenDone);
         return run.tour.Begin() is null ? run : null;
     }
 

@@ -68,7 +68,7 @@ internal static class GameLauncher
         AutopilotRun? autopilot = null;
         if (options.Autopilot)
         {
-            autopilot = AutopilotRun.Start(world, options.Scene, Console.Out);
+            autopilot = AutopilotRun.Start(world, options.Scene, Console.Out, quitWhenDone: options.Frames is null);
             if (autopilot is null)
             {
                 return ExitCodes.SceneFailed;

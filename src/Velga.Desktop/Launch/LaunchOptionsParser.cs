@@ -33,8 +33,9 @@ internal static class LaunchOptionsParser
                               --set SelectedVehicle:int=2); without, every level of every mode in
                               turn. Prints a JSON line per level (without --scene, a summary line
                               at the end) and exits 0 only when every level played was completed. Works
-                              with --headless or in the window; --frames N stops it early (for a
-                              --screenshot on the way), leaving the level cut short unreported.
+                              with --headless or in the window; --frames N runs exactly N frames
+                              (for a --screenshot): a level cut short is not reported, one that
+                              ends sooner keeps its panel up.
                               Without --data-dir it keeps progress in a new temporary directory,
                               removed at the end
           --bench frame       print frame-time figures of a large headless scene as JSON

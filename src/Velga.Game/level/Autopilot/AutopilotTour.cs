@@ -13,7 +13,8 @@ namespace Velga.Game.Level.Autopilot;
 /// name, or every level of every mode in turn. Each level starts from a fresh load of its scene;
 /// on a tour of every level the mode and level are first written as the menu writes them (both as
 /// text), and a mode has as many levels as its scene's level controller has level contents. Each
-/// level's end is handed to the caller as it happens; after the last the platform is asked to quit.
+/// level's end is handed to the caller as it happens; after the last the platform is asked to quit,
+/// unless the caller keeps the last screen up.
 /// </summary>
 public sealed class AutopilotTour : IFrameSystem
 {
@@ -49,6 +50,9 @@ public sealed class AutopilotTour : IFrameSystem
 
     /// <summary>The last level has ended.</summary>
     public bool IsDone { get; private set; }
+
+    /// <summary>Whether the platform is asked to quit after the last level; off, its last screen stays up.</summary>
+    public bool QuitWhenDone { get; set; } = true;
 
     /// <summary>A tour of the one level the stored choices name, in the given scene.</summary>
     public static AutopilotTour OneLevel(World world, string scene, Action<LevelRun> played) => new(world, scene, null, played);
@@ -165,6 +169,9 @@ public sealed class AutopilotTour : IFrameSystem
     private void Finish()
     {
         IsDone = true;
-        world.Platform.Quit();
+        if (QuitWhenDone)
+        {
+            world.Platform.Quit();
+        }
     }
 }
