@@ -13,6 +13,7 @@ namespace Velga.Game.Tests.Level;
 /// The options panel on a small level: the touch controls' canvas with one pedal, the panel, a
 /// chase camera, and the sound turned down to 0.6 by the player beforehand.
 /// </summary>
+[Collection(ProcessWideState.Name)]
 public sealed class OptionsPanelTests : IDisposable
 {
     private const float PlayerVolume = 0.6f;

@@ -1,6 +1,7 @@
 using Velga.Engine.Objects;
 using Velga.Engine.Physics;
 using Velga.Game.Core;
+using Velga.Game.Tests.Support;
 
 namespace Velga.Game.Tests.Scenes;
 
@@ -9,6 +10,7 @@ namespace Velga.Game.Tests.Scenes;
 /// level's start touching nothing, each level shows one target, its bay, ahead of the start, and
 /// its indicator zones and fail areas are trigger volumes.
 /// </summary>
+[Collection(ProcessWideState.Name)]
 public class ParkingCourseTests
 {
     private const int Levels = 8;
