@@ -1,7 +1,11 @@
 using System.Numerics;
 using Velga.Engine.Animation;
+using Velga.Engine.Diagnostics;
+using Velga.Engine.Hosting;
 using Velga.Engine.Objects;
+using Velga.Engine.Scenes.Files;
 using Velga.Engine.Tests.Core;
+using Velga.Engine.Tests.Scenes.Files;
 
 namespace Velga.Engine.Tests.Animation;
 
@@ -140,6 +144,33 @@ public class AnimatorTests
         }
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void An_animator_written_in_a_scene_file_plays_its_clips()
+    {
+        using var content = new TempContent();
+        content.WriteScene("Wash", """
+            { "objects": [ { "name": "Arch", "children": [ { "name": "Roller" } ], "components": [
+                { "type": "Animator", "Clips": [
+                    { "Name": "Sweep", "Tracks": [ { "Path": "Roller", "Keys": [[0, 0, 2, 3], [2, 0, 2, -3], [4, 0, 2, 3]] } ] },
+                    { "Name": "Park", "When": "Done", "Loop": false, "Tracks": [
+                        { "Path": "Roller", "Property": "Scale", "Keys": [[0, 1, 1, 1], [1, 2, 2, 2]] } ] } ] } ] } ] }
+            """);
+        var capture = new LogCapture();
+        var source = new SceneFileSource(content.ContentPath, ComponentCatalog.FromAssemblies());
+        using var world = new World(new WorldSetup { Scenes = source, Log = new Log(capture) });
+        var host = new HeadlessHost(world, FrameTime);
+        Assert.Null(world.Scenes.LoadNow("Wash"));
+        var roller = world.Scenes.Current!.FindByPath("Arch/Roller")!.Transform;
+
+        host.Run(18);
+        Assert.Equal(new Vector3(0, 2, 1.5f), roller.LocalPosition);
+
+        world.Scenes.Current.FindByPath("Arch")!.GetComponent<Animator>()!.SetBool("Done", true);
+        host.Run(8);
+        Assert.Equal(new Vector3(2, 2, 2), roller.LocalScale);
+        Assert.Empty(capture.Errors);
     }
 
     private static void Stop(Rig rig, string stop, bool stopped)
