@@ -142,6 +142,19 @@ public sealed class ParkingLotTests
         Assert.DoesNotContain("hello", level.Game.Log.Infos);
     }
 
+    [Fact]
+    public void A_car_standing_in_the_bays_costs_nothing_from_frame_to_frame()
+    {
+        using var level = new ParkingBayFixture();
+        level.PutCarAt(ParkingBayFixture.InBay);
+        level.TakeOut("FL");
+        level.Game.Host.Run(120);
+
+        long bytes = SteadyAllocation.Of(60, level.Game.Host.Run);
+
+        Assert.True(bytes == 0, $"60 frames allocated {bytes} B");
+    }
+
     /// <summary>Wheels taken out of the display bay, its bar and whether its marker shows.</summary>
     public static TheoryData<string, string[], float, bool> DisplayCounts => new()
     {

@@ -24,9 +24,8 @@ public sealed class GravityActivatorTests
     [MemberData(nameof(Visitors))]
     public void Only_a_collider_tagged_bus_entering_hands_the_balls_to_physics(string label, string tag, bool trigger, bool released)
     {
-        using var course = new ChallengeFixture(scene =>
+        using var course = ChallengeFixture.VisitedVolume(tag, trigger, (scene, volume) =>
         {
-            var volume = ChallengeFixture.Zone(scene, "Volume", SceneObject.Untagged, 0f);
             var balls = new[] { -1f, 1f }.Select(x =>
             {
                 var ball = scene.CreateObject("Ball");
@@ -36,7 +35,6 @@ public sealed class GravityActivatorTests
                 return ball;
             });
             volume.AddComponent<gravity_activator>().balls = [.. balls];
-            ChallengeFixture.Visitor(scene, tag, trigger);
         });
         var balls = course.Find("Volume").GetComponent<gravity_activator>()!.balls;
 
