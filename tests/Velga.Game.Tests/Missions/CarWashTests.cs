@@ -251,17 +251,17 @@ public sealed class CarWashTests
     }
 
     /// <summary>A stop holding the car, and the level ending while it does, as its timer or its finish would end it.</summary>
-    public static TheoryData<string, bool, Action> LevelEnds => new()
+    public static TheoryData<string, bool, bool> LevelEnds => new()
     {
-        { "the time runs out during the wash", false, () => TimeController.isTimeOver = true },
-        { "the level is won during the wash", false, () => TimeController.parktest = true },
-        { "the time runs out at the fuel stop", true, () => TimeController.isTimeOver = true },
-        { "the level is won at the fuel stop", true, () => TimeController.parktest = true },
+        { "the time runs out during the wash", false, false },
+        { "the level is won during the wash", false, true },
+        { "the time runs out at the fuel stop", true, false },
+        { "the level is won at the fuel stop", true, true },
     };
 
     [Theory]
     [MemberData(nameof(LevelEnds))]
-    public void A_stop_that_ends_after_the_level_ended_does_not_give_the_car_back(string what, bool atTheFuelStop, Action end)
+    public void A_stop_that_ends_after_the_level_ended_does_not_give_the_car_back(string what, bool atTheFuelStop, bool won)
     {
         using var level = new WashFixture(s => s.Text(SaveKeys.Level, "2"));
         if (atTheFuelStop)
@@ -274,7 +274,7 @@ public sealed class CarWashTests
         }
 
         level.Run(5f);
-        end();
+        (TimeController.isTimeOver, TimeController.parktest) = (!won, won);
         level.Run(22f);
 
         CaseAssert.Equal((false, true, false), (level.Shown("Driving Controls"), level.Car.IsKinematic, level.Shown("Gauge")), what);

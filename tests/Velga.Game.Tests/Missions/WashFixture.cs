@@ -195,6 +195,15 @@ public sealed class WashFixture : IDisposable
         return volume;
     }
 
+    /// <summary>A box collider on a child of the car, its bottom on the ground.</summary>
+    public static void CarCollider(Scene scene, SceneObject car, string name, string tag, bool trigger, Vector3 size)
+    {
+        var part = scene.CreateObject(name, car);
+        part.Tag = tag;
+        var box = part.AddComponent<BoxCollider>();
+        (box.IsTrigger, box.Size, box.Center) = (trigger, size, new Vector3(0f, size.Y / 2f, 0f));
+    }
+
     private static T Off<T>(SceneObject on)
         where T : Behaviour, new()
     {
@@ -240,14 +249,8 @@ public sealed class WashFixture : IDisposable
         var car = Placed(scene, "Car", Away);
         car.Tag = Tags.Player;
         car.AddComponent<Rigidbody>().Mass = 1200f;
-        var body = scene.CreateObject("Body", car);
-        body.Tag = Tags.Body;
-        var bodyBox = body.AddComponent<BoxCollider>();
-        (bodyBox.Size, bodyBox.Center) = (new Vector3(1.8f, 1.1f, 4f), new Vector3(0f, 0.55f, 0f));
-        var pickup = scene.CreateObject("Pickup", car);
-        pickup.Tag = Tags.Bus;
-        var pickupBox = pickup.AddComponent<BoxCollider>();
-        (pickupBox.IsTrigger, pickupBox.Size, pickupBox.Center) = (true, new Vector3(2f, 1.4f, 4.6f), new Vector3(0f, 0.7f, 0f));
+        CarCollider(scene, car, "Body", Tags.Body, trigger: false, new Vector3(1.8f, 1.1f, 4f));
+        CarCollider(scene, car, "Pickup", Tags.Bus, trigger: true, new Vector3(2f, 1.4f, 4.6f));
 
         var route = car.AddComponent<CarWash>();
         (route.parkbar, route.rain, route.mudfountain) = (scene.CreateObject("parkbar"), Hidden(scene, "rain"), Hidden(scene, "mudfountain"));
