@@ -1,3 +1,4 @@
+using System.Globalization;
 using Velga.Engine.Physics;
 using Velga.Engine.Rendering;
 using Velga.Engine.Tests.Core;
@@ -65,26 +66,26 @@ public sealed class CarWashTests
         Assert.Equal(Brushing, level.WashState());
     }
 
-    /// <summary>The level the controller plays for a stored value, and the route's rows for it: the prompt 20 s into the wash, the marker 6 s later, the prompt 13 s into the fuel stop.</summary>
-    private static readonly (string Stored, int Level)[] StoredLevels =
-        [.. Enumerable.Range(0, 14).Select(n => (n.ToString(System.Globalization.CultureInfo.InvariantCulture), n)), ("-3", -3)];
+    /// <summary>The level numbers a menu may store.</summary>
+    private static readonly int[] StoredLevels = [.. Enumerable.Range(0, 14), -3];
 
+    /// <summary>The route's row for a stored level: the prompt 20 s into the wash, the marker 6 s later, the prompt 13 s into the fuel stop.</summary>
     private static string RowOf(int level) => level switch
     {
-        // Nothing playable stored: level 1 is played.
+        // 0 and negative numbers are no level: the controller plays level 1, and so does the route.
         <= 1 => "gopark, then - | after fuel gotire",
         2 or 5 => "GoGasText, then gaspoint | after fuel gopark",
         3 or 4 or 6 or 7 or 8 or 10 => "gotire, then tirepoint | after fuel gotire",
         _ => "GoGasText, then gaspoint | after fuel gotire",
     };
 
-    public static TheoryData<string, bool, string> RouteTable()
+    public static TheoryData<int, bool, string> RouteTable()
     {
-        var cases = new TheoryData<string, bool, string>();
-        foreach (var (stored, level) in StoredLevels)
+        var cases = new TheoryData<int, bool, string>();
+        foreach (int level in StoredLevels)
         {
-            cases.Add(stored, true, RowOf(level));
-            cases.Add(stored, false, RowOf(level));
+            cases.Add(level, true, RowOf(level));
+            cases.Add(level, false, RowOf(level));
         }
 
         return cases;
@@ -92,17 +93,17 @@ public sealed class CarWashTests
 
     [Theory]
     [MemberData(nameof(RouteTable))]
-    public void The_level_number_picks_the_stops_after_the_wash_and_after_the_fuel_stop_however_it_was_stored(string stored, bool asText, string expected)
+    public void The_level_number_picks_the_stops_after_the_wash_and_after_the_fuel_stop_however_it_was_stored(int stored, bool asText, string expected)
     {
         using var level = new WashFixture(s =>
         {
             if (asText)
             {
-                s.Text(SaveKeys.Level, stored);
+                s.Text(SaveKeys.Level, stored.ToString(CultureInfo.InvariantCulture));
             }
             else
             {
-                s.Int(SaveKeys.Level, int.Parse(stored, System.Globalization.CultureInfo.InvariantCulture));
+                s.Int(SaveKeys.Level, stored);
             }
         });
         string[] prompts = ["gopark", "gotire", "GoGasText"];

@@ -148,22 +148,6 @@ public sealed class RinseArchTests : IDisposable
         return $"{paint.MainTexture!.Name} | {view} | {sprays} | car {(Car.IsKinematic ? "held" : "free")} {place} | {(Shown("Driving Controls") ? "controls" : "no controls")} | {(Shown("rain") ? "rain" : "no rain")} | {markers}";
     }
 
-    private static SceneObject Volume(Scene scene, string name, float z)
-    {
-        var volume = scene.CreateObject(name);
-        volume.Transform.Position = new Vector3(2f, 0f, z);
-        var box = volume.AddComponent<BoxCollider>();
-        (box.IsTrigger, box.Size, box.Center) = (true, new Vector3(3f, 3f, 2f), new Vector3(0f, 1.5f, 0f));
-        return volume;
-    }
-
-    private static SceneObject Hidden(Scene scene, string name)
-    {
-        var hidden = scene.CreateObject(name);
-        hidden.SetActive(false);
-        return hidden;
-    }
-
     private void Build(Scene scene)
     {
         var ground = scene.CreateObject("Ground");
@@ -179,9 +163,9 @@ public sealed class RinseArchTests : IDisposable
         var carpos = scene.CreateObject("carpos");
         carpos.Transform.Position = UnderTheArch;
 
-        var handBack = Volume(scene, washScript.ArchVolume, 4f).AddComponent<RinseHandBack>();
+        var handBack = WashFixture.Volume(scene, washScript.ArchVolume, 4f).AddComponent<RinseHandBack>();
         (handBack.controls, handBack.archCamera) = (controls, archView);
-        Volume(scene, "Car Park", -20f);
+        WashFixture.Volume(scene, "Car Park", -20f);
 
         var car = scene.CreateObject("Car");
         car.Tag = Tags.Player;
@@ -190,8 +174,8 @@ public sealed class RinseArchTests : IDisposable
         WashFixture.CarCollider(scene, car, "Body", Tags.Body, trigger: false, new Vector3(1.8f, 1.1f, 4f));
         WashFixture.CarCollider(scene, car, "Pickup", Tags.Bus, trigger: true, new Vector3(2f, 1.4f, 4.6f));
         var rinse = car.AddComponent<washScript>();
-        (rinse.rain, rinse.waterpoint, rinse.soappoint, rinse.controls) = (scene.CreateObject("rain"), Hidden(scene, "waterpoint"), scene.CreateObject("soappoint"), controls);
-        (rinse.carpos, rinse.water, rinse.cam2, rinse.cam1) = (carpos, Hidden(scene, "water"), archView, chase.GetComponent<Camera>()!);
+        (rinse.rain, rinse.waterpoint, rinse.soappoint, rinse.controls) = (scene.CreateObject("rain"), WashFixture.Hidden(scene, "waterpoint"), scene.CreateObject("soappoint"), controls);
+        (rinse.carpos, rinse.water, rinse.cam2, rinse.cam1) = (carpos, WashFixture.Hidden(scene, "water"), archView, chase.GetComponent<Camera>()!);
         (rinse.bodymaterial, rinse.soaptexture) = (paint, SoapLook);
     }
 }

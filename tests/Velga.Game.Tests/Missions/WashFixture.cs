@@ -170,7 +170,7 @@ public sealed class WashFixture : IDisposable
         Game.Host.Step();
     }
 
-    private static SceneObject Hidden(Scene scene, string name, SceneObject? parent = null)
+    public static SceneObject Hidden(Scene scene, string name, SceneObject? parent = null)
     {
         var hidden = scene.CreateObject(name, parent);
         hidden.SetActive(false);
