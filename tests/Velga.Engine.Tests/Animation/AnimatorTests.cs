@@ -61,33 +61,28 @@ public class AnimatorTests
     {
         // Each clip moves the arm along x from its own start, so the position tells the clip and its time.
         using var rig = Rig.With(Slide("Lift", "Up", 100), Slide("Idle", "", 0), Slide("Drop", "Down", 200), Slide("Spare", "", 300));
-        var animator = rig.Animator;
+        (string? Parameter, bool Value, float Seconds, float ArmX, string What)[] steps =
+        [
+            (null, false, 1f, 1f, "the first clip without a parameter plays, not the first clip"),
+            ("Up", true, 1f, 101f, "Lift takes over, from its start"),
+            ("Down", true, 0.5f, 200.5f, "the last clip whose parameter is true wins"),
+            ("Down", true, 0.5f, 201f, "setting a parameter again restarts nothing"),
+            ("Down", false, 0.5f, 100.5f, "back to Lift, from its start"),
+            ("Up", false, 0.25f, 0.25f, "back to the default clip, from its start"),
+        ];
+        foreach (var (parameter, value, seconds, armX, what) in steps)
+        {
+            if (parameter is not null)
+            {
+                rig.Animator.SetBool(parameter, value);
+                CaseAssert.Equal(value, rig.Animator.GetBool(parameter), $"{what}: {parameter} reads back");
+            }
 
-        rig.Play(1f);
-        Assert.Equal(1f, rig.Arm.LocalPosition.X);
-        Assert.False(animator.GetBool("Up"));
+            rig.Play(seconds);
+            CaseAssert.Equal(armX, rig.Arm.LocalPosition.X, what);
+        }
 
-        animator.SetBool("Up", true);
-        rig.Play(1f);
-        Assert.True(animator.GetBool("Up"));
-        Assert.Equal(101f, rig.Arm.LocalPosition.X);
-
-        animator.SetBool("Down", true);
-        rig.Play(0.5f);
-        Assert.Equal(200.5f, rig.Arm.LocalPosition.X);
-
-        animator.SetBool("Down", true);
-        rig.Play(0.5f);
-        Assert.Equal(201f, rig.Arm.LocalPosition.X);
-
-        animator.SetBool("Down", false);
-        rig.Play(0.5f);
-        Assert.Equal(100.5f, rig.Arm.LocalPosition.X);
-
-        animator.SetBool("Up", false);
-        rig.Play(0.25f);
-        Assert.Equal(0.25f, rig.Arm.LocalPosition.X);
-        Assert.False(animator.GetBool("Never set"));
+        Assert.False(rig.Animator.GetBool("Never set"));
     }
 
     /// <summary>Ways an animator stops: a held clock, its own flag, its object hidden.</summary>
