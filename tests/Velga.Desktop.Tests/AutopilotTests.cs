@@ -18,15 +18,15 @@ public class AutopilotTests
         using var data = new TempDirectory();
 
         var (exit, output, errors) = VelgaProcess.Run(
-            "--headless", "--autopilot", "--scene", "VelgaWash", "--data-dir", data.Path,
-            "--set", "Mode=Wash", "--set", "Level=2", "--set", "SelectedVehicle:int=1", "--set", "Score:int=40");
+            "--headless", "--autopilot", "--scene", "VelgaStunt", "--data-dir", data.Path,
+            "--set", "Mode=Stunt", "--set", "Level=2", "--set", "SelectedVehicle:int=1", "--set", "Score:int=40");
 
         Assert.True(exit == 1, $"exit {exit}: {errors}");
         var line = Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         using var json = JsonDocument.Parse(line);
         var root = json.RootElement;
         Assert.Equal(LineFields, root.EnumerateObject().Select(field => field.Name));
-        Assert.Equal("VelgaWash", root.GetProperty("autopilot").GetString());
+        Assert.Equal("VelgaStunt", root.GetProperty("autopilot").GetString());
         Assert.Equal(2, root.GetProperty("level").GetInt32());
         Assert.Equal(1, root.GetProperty("car").GetInt32());
         Assert.False(root.GetProperty("completed").GetBoolean());

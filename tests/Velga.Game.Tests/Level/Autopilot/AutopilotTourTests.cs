@@ -34,14 +34,14 @@ public class AutopilotTourTests
     }
 
     [Fact]
-    public void A_tour_of_every_level_loads_each_level_of_each_mode_afresh_from_the_stored_choices()
+    public void A_tour_of_every_level_loads_each_level_of_a_mode_afresh_from_the_stored_choices()
     {
         using var game = new ShippedGame();
         game.Store.SetInt(SaveKeys.SelectedVehicle, 2);
         game.Store.SetInt(SaveKeys.Level, 3);
         var runs = new List<LevelRun>();
         var loads = new List<(string? Scene, string Mode, string Level)>();
-        var tour = AutopilotTour.EveryLevel(game.World, runs.Add, [GameModes.Wash, GameModes.Stunt]);
+        var tour = AutopilotTour.EveryLevel(game.World, runs.Add, [GameModes.Stunt]);
 
         Assert.Null(tour.Begin());
         var scene = game.World.Scenes.Current;
@@ -57,18 +57,14 @@ public class AutopilotTourTests
                 return tour.IsDone;
             },
             60 * 60,
-            "the tour of every wash and stunt level ends");
+            "the tour of every stunt level ends");
 
-        // Neither mode has demo routes yet: every level is met, reported and counted as not playable.
+        // The stunt levels have no demo routes yet: every level is met, reported and counted as not playable.
         var levels = Enumerable.Range(1, 4).ToList();
-        Assert.Equal(
-            [.. levels.Select(n => (SceneNames.VelgaWash, n)), .. levels.Select(n => (SceneNames.VelgaStunt, n))],
-            runs.Select(run => (run.Scene, run.Level)));
+        Assert.Equal(levels.Select(n => (SceneNames.VelgaStunt, n)), runs.Select(run => (run.Scene, run.Level)));
         Assert.All(runs, run => Assert.Equal((LevelOutcome.NoRoute, 2), (run.Outcome, run.Car)));
-        Assert.Equal(
-            [.. levels.Skip(1).Select(n => ((string?)SceneNames.VelgaWash, GameModes.Wash, $"{n}")), .. levels.Select(n => ((string?)SceneNames.VelgaStunt, GameModes.Stunt, $"{n}"))],
-            loads);
-        Assert.True(tour.Tally is { Levels: 8, NotPlayable: 8, Completed: 0, Failed: 0, AllCompleted: false });
+        Assert.Equal(levels.Skip(1).Select(n => ((string?)SceneNames.VelgaStunt, GameModes.Stunt, $"{n}")), loads);
+        Assert.True(tour.Tally is { Levels: 4, NotPlayable: 4, Completed: 0, Failed: 0, AllCompleted: false });
         Assert.True(((RecordingPlatform)game.World.Platform).QuitRequested, "the tour did not ask to quit");
     }
 }
