@@ -13,4 +13,19 @@ public sealed class AnimationClip
     public bool Loop = true;
 
     public AnimationTrack[] Tracks = [];
+
+    /// <summary>The clip's length: the time of the last key of any of its tracks.</summary>
+    internal float Length
+    {
+        get
+        {
+            float length = 0f;
+            foreach (var track in Tracks)
+            {
+                length = MathF.Max(length, track.EndTime);
+            }
+
+            return length;
+        }
+    }
 }

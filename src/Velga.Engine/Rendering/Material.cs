@@ -7,7 +7,8 @@ namespace Velga.Engine.Rendering;
 /// <summary>
 /// How a surface looks, shared by name by every renderer that uses it: changing a shared material
 /// changes them all, and it keeps its texture across scenes. The main texture is multiplied by
-/// the colour; a colour alpha below 1 draws the surface see-through.
+/// the colour, or laid over it (<see cref="Overlay"/>); a colour alpha below 1 draws the surface
+/// see-through.
 /// </summary>
 public sealed class Material : IAsset
 {
@@ -27,6 +28,13 @@ public sealed class Material : IAsset
 
     /// <summary>Ignores lights, ambient and fog, as a sky or a screen overlay does.</summary>
     public bool Unlit { get; set; }
+
+    /// <summary>
+    /// Lays the texture over the colour by the texture's alpha (colour × (1 − a) + texture × a)
+    /// instead of multiplying them, so a paint keeps its colour under mud or foam and shows it
+    /// whole through a clear texture or none.
+    /// </summary>
+    public bool Overlay { get; set; }
 
     public override string ToString() => Name;
 }

@@ -28,18 +28,15 @@ public sealed class LevelComplete : Behaviour
             return;
         }
 
-        TimeController.parktest = true;
         if (entering.GetComponentInParent<Rigidbody>() is { } car)
         {
             car.IsKinematic = true;
         }
 
         levelComplete.SetActive(true);
-        Coins.Add(Store, Reward);
-        int level = StoredChoices.PlayedLevel(Store);
+        int level = LevelWin.Record(World, SaveKeys.ParkLevelPrefix);
         Log.Info(level.ToString(CultureInfo.InvariantCulture));
         LevelScene.HideDrivingControls(World);
-        Store.SetString(SaveKeys.Numbered(SaveKeys.ParkLevelPrefix, level + 1), SaveValues.LevelUnlocked);
 
         // Closing the volume at once: nothing else entering in this step is heard.
         Owner.SetActive(false);

@@ -49,6 +49,7 @@ public sealed class AssetFileLoadingTests : IDisposable
                 "Road": { "texture": "Lanes", "tiling": [1, 4], "color": "#808080" },
                 "Old": { "texture": "Existing" },
                 "Lamp": { "emission": "#FFF0C0", "unlit": true },
+                "Paint": { "color": "#C81E1E", "texture": "Lanes", "overlay": true },
               },
               "sounds": { "HighTick": { "synth": "tick", "pitch": 2, "volume": 0.5 } },
             }
@@ -61,17 +62,19 @@ public sealed class AssetFileLoadingTests : IDisposable
 
         Assert.Null(AssetFiles.LoadInto(library, content.ContentPath));
 
-        Assert.Equal(1 + 6 + 6, library.Count);
+        Assert.Equal(1 + 6 + 7, library.Count);
         var wheel = library.Get<Mesh>("Wheel");
         Assert.Equal(new Vector3(0.35f, 0.125f, 0.35f), wheel.BoundsMax);
         var lanes = library.Get<Texture>("Lanes");
         Assert.Equal((32, 64, TextureFilter.Nearest, false), (lanes.Width, lanes.Height, lanes.Filter, lanes.Repeat));
         var road = library.Get<Material>("Road");
         Assert.Same(lanes, road.MainTexture);
-        Assert.Equal((new Vector2(1f, 4f), Color.FromBytes(128, 128, 128)), (road.Tiling, road.Color));
+        Assert.Equal((new Vector2(1f, 4f), Color.FromBytes(128, 128, 128), false), (road.Tiling, road.Color, road.Overlay));
         Assert.Same(existing, library.Get<Material>("Old").MainTexture);
         var lamp = library.Get<Material>("Lamp");
         Assert.Equal((Color.FromBytes(0xFF, 0xF0, 0xC0), true, null), (lamp.Emission, lamp.Unlit, lamp.MainTexture));
+        var paint = library.Get<Material>("Paint");
+        Assert.Equal((Color.FromBytes(0xC8, 0x1E, 0x1E), lanes, true), (paint.Color, paint.MainTexture, paint.Overlay));
         var tick = library.Get<AudioClip>("HighTick");
         Assert.Equal(0.3f, tick.Samples.Max(MathF.Abs), 1e-5f);
     }

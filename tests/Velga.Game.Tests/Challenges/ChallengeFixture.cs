@@ -57,6 +57,16 @@ public sealed class ChallengeFixture : IDisposable
         return zone;
     }
 
+    /// <summary>
+    /// A course with an untagged trigger "Volume" at x = 0, filled by <paramref name="lay"/> (its
+    /// behaviour and what that needs), and a visitor carrying one collider of the tag given.
+    /// </summary>
+    public static ChallengeFixture VisitedVolume(string visitorTag, bool visitorIsTrigger, Action<Scene, SceneObject> lay) => new(scene =>
+    {
+        lay(scene, Zone(scene, "Volume", SceneObject.Untagged, 0f));
+        Visitor(scene, visitorTag, visitorIsTrigger);
+    });
+
     /// <summary>A kinematic visitor at <see cref="Away"/> with one collider, tagged as given, on its child "Part".</summary>
     public static SceneObject Visitor(Scene scene, string tag, bool trigger)
     {

@@ -108,13 +108,11 @@ public sealed class GuidanceTests
     [MemberData(nameof(Visitors))]
     public void Only_the_cars_body_entering_a_destination_volume_shows_the_destination_and_it_stays(string label, string tag, bool trigger, bool shown)
     {
-        using var course = new ChallengeFixture(scene =>
+        using var course = ChallengeFixture.VisitedVolume(tag, trigger, (scene, volume) =>
         {
-            var volume = ChallengeFixture.Zone(scene, "Volume", SceneObject.Untagged, 0f);
             var destination = scene.CreateObject("Destination");
             destination.SetActive(false);
             volume.AddComponent<DestinatinOn>().destination = destination;
-            ChallengeFixture.Visitor(scene, tag, trigger);
         });
 
         course.Visit(0f);

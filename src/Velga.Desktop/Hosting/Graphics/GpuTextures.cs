@@ -14,13 +14,15 @@ internal sealed unsafe class GpuTextures : IDisposable
 
     public GpuTextures()
     {
-        var white = Raylib.GenImageColor(1, 1, Color.White);
-        White = Raylib.LoadTextureFromImage(white);
-        Raylib.UnloadImage(white);
+        White = OnePixel(Color.White);
+        Clear = OnePixel(Color.Blank);
     }
 
     /// <summary>A plain white pixel, for surfaces and panels without a picture.</summary>
     public Texture2D White { get; }
+
+    /// <summary>A fully clear pixel, for overlay surfaces without a picture to lay over their colour.</summary>
+    public Texture2D Clear { get; }
 
     public Texture2D Get(EngineTexture? texture)
     {
@@ -53,6 +55,15 @@ internal sealed unsafe class GpuTextures : IDisposable
 
         uploaded.Clear();
         Raylib.UnloadTexture(White);
+        Raylib.UnloadTexture(Clear);
+    }
+
+    private static Texture2D OnePixel(Color color)
+    {
+        var image = Raylib.GenImageColor(1, 1, color);
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        return texture;
     }
 
     private static Texture2D Upload(EngineTexture texture)

@@ -5,8 +5,9 @@ namespace Velga.Desktop.Hosting.Graphics;
 
 /// <summary>
 /// The one surface shader of the scene: a directional sun, ambient light that blends sky above
-/// and ground below (or a surface's own provided ambient light), fog by distance, texture times material colour, emission, and an unlit
-/// switch for the sky and markers. Raylib fills in the matrices, the colour and the texture;
+/// and ground below (or a surface's own provided ambient light), fog by distance, texture times
+/// material colour (or, for an overlay material, the texture laid over the colour by its alpha),
+/// emission, and an unlit switch for the sky and markers. Raylib fills in the matrices, the colour and the texture;
 /// this class sets the rest.
 /// </summary>
 internal sealed class LitShader : IDisposable
@@ -41,6 +42,7 @@ internal sealed class LitShader : IDisposable
         uniform vec4 colDiffuse;
         uniform vec3 emission;
         uniform int unlit;
+        uniform int overlay;
         uniform float skyGroundBlend;
         uniform int providedOn;
         uniform vec3 providedAmbient;
@@ -54,7 +56,8 @@ internal sealed class LitShader : IDisposable
         out vec4 finalColor;
         void main()
         {
-            vec4 albedo = texture(texture0, uv) * colDiffuse;
+            vec4 texel = texture(texture0, uv);
+            vec4 albedo = overlay != 0 ? vec4(mix(colDiffuse.rgb, texel.rgb, texel.a), colDiffuse.a) : texel * colDiffuse;
             if (unlit != 0)
             {
                 finalColor = albedo;
@@ -87,6 +90,7 @@ internal sealed class LitShader : IDisposable
     private readonly int tiling;
     private readonly int emission;
     private readonly int unlit;
+    private readonly int overlay;
     private readonly int skyGroundBlend;
     private readonly int providedOn;
     private readonly int providedAmbient;
@@ -104,6 +108,7 @@ internal sealed class LitShader : IDisposable
         tiling = Raylib.GetShaderLocation(Shader, "tiling");
         emission = Raylib.GetShaderLocation(Shader, "emission");
         unlit = Raylib.GetShaderLocation(Shader, "unlit");
+        overlay = Raylib.GetShaderLocation(Shader, "overlay");
         skyGroundBlend = Raylib.GetShaderLocation(Shader, "skyGroundBlend");
         providedOn = Raylib.GetShaderLocation(Shader, "providedOn");
         providedAmbient = Raylib.GetShaderLocation(Shader, "providedAmbient");
@@ -134,14 +139,16 @@ internal sealed class LitShader : IDisposable
     }
 
     /// <summary>
-    /// What a surface adds beyond its colour and texture, set when the surface changes: a provided
-    /// ambient light, when given, lights it instead of the scene's.
+    /// What a surface adds beyond its colour and texture, set when the surface changes: whether
+    /// the texture lies over the colour rather than tinting it, and a provided ambient light
+    /// which, when given, lights it instead of the scene's.
     /// </summary>
-    public void SetSurface(Vector2 textureTiling, Vector3 glow, bool isUnlit, bool blendsSkyAndGround, Vector3? provided = null)
+    public void SetSurface(Vector2 textureTiling, Vector3 glow, bool isUnlit, bool isOverlay, bool blendsSkyAndGround, Vector3? provided = null)
     {
         Raylib.SetShaderValue(Shader, tiling, textureTiling, ShaderUniformDataType.Vec2);
         Set(emission, glow);
         Raylib.SetShaderValue(Shader, unlit, isUnlit ? 1 : 0, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(Shader, overlay, isOverlay ? 1 : 0, ShaderUniformDataType.Int);
         Raylib.SetShaderValue(Shader, skyGroundBlend, blendsSkyAndGround ? 1f : 0f, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, providedOn, provided.HasValue ? 1 : 0, ShaderUniformDataType.Int);
         Set(providedAmbient, provided ?? Vector3.Zero);

@@ -201,7 +201,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
         surface.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(sky.MainTexture);
         surface.Maps[(int)MaterialMapIndex.Albedo].Color = ColorBytes.From(sky.Color);
-        shader.SetSurface(sky.Tiling, Vector3.Zero, isUnlit: true, blendsSkyAndGround: false);
+        shader.SetSurface(sky.Tiling, Vector3.Zero, isUnlit: true, isOverlay: false, blendsSkyAndGround: false);
         Raylib.DrawMesh(meshes.Get(dome), surface, Matrix4x4.Transpose(placement));
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthTest();
@@ -220,11 +220,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 material.Tiling,
                 SceneLighting.Rgb(material.Emission),
                 material.Unlit,
+                material.Overlay,
                 probes == LightProbeMode.BlendProbes,
                 probes == LightProbeMode.CustomProvided ? provided : null);
         }
 
-        surface.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(material.MainTexture);
+        // An overlay without a texture is its colour alone: nothing lies over it.
+        surface.Maps[(int)MaterialMapIndex.Albedo].Texture = material.Overlay && material.MainTexture is null ? textures.Clear : textures.Get(material.MainTexture);
         surface.Maps[(int)MaterialMapIndex.Albedo].Color = ColorBytes.From(material.Color);
         Raylib.DrawMesh(meshes.Get(mesh), surface, Matrix4x4.Transpose(placement));
     }

@@ -39,6 +39,7 @@ internal static class AssetKinds
             Tiling = p.Pair("tiling", Vector2.One),
             Emission = p.Colour("emission", Color.Black),
             Unlit = p.Flag("unlit", false),
+            Overlay = p.Flag("overlay", false),
         };
         if (texture is not null)
         {

@@ -190,6 +190,32 @@ public sealed class SceneFileLoadingTests : IDisposable
     }
 
     [Fact]
+    public void OverridesAddComponentsWrittenOrTakenFromATemplatesRoot()
+    {
+        Load("Added");
+        var cone2 = Find("Lane/Cone 2");
+
+        Assert.Equal([typeof(Counter), typeof(Link), typeof(Paint), typeof(Counter), typeof(Link)], cone2.Components.Select(c => c.GetType()));
+        Assert.Equal(["Top", "Base"], cone2.Children.Select(c => c.Name));
+        var kitCounter = (Counter)cone2.Components[3];
+        Assert.Equal((1, 4), (cone2.GetComponent<Counter>()!.total, kitCounter.total));
+
+        // The kit's relative paths start at the object it is added to, "/..." at the scene roots.
+        Assert.Same(Find("Lane/Cone 2/Top"), ((Link)cone2.Components[1]).target);
+        Assert.Same(cone2, cone2.GetComponent<Paint>()!.owner);
+        Assert.Same(Find("Yard"), kitCounter.remembered);
+        Assert.Same(Find("Yard"), ((Link)cone2.Components[4]).target);
+
+        // Later overrides reach what was added; each addition is its own copy.
+        Assert.Equal("Blue", cone2.GetComponent<Paint>()!.material!.Name);
+        var cone3 = Find("Lane/Cone 3");
+        Assert.Same(Find("Lane/Gate"), cone3.GetComponent<Link>()!.target);
+        Assert.Same(cone3, cone3.GetComponent<Paint>()!.owner);
+        Assert.Equal("Chrome", cone3.GetComponent<Paint>()!.material!.Name);
+        Assert.Null(Find("Lane/Cone 1").GetComponent<Paint>());
+    }
+
+    [Fact]
     public void ReloadingBuildsFreshObjectsFromTheSameFiles()
     {
         Load("Templates");

@@ -6,7 +6,8 @@ namespace Velga.Engine.Scenes.Files.Reading;
 /// Reads the objects of a scene file into nodes, expanding repeats and template instances. A
 /// repeated object is read once per copy, so every copy gets its own nodes. An instance starts
 /// as the template's tree, its own name, tag, flag and placement replace the root's, its
-/// components are added to the root, its children appended, then its overrides applied.
+/// components are added to the root, its children appended, then its overrides applied (which
+/// may add the root components of other templates).
 /// </summary>
 internal sealed class ObjectReader(ContentFiles files)
 {
@@ -65,7 +66,7 @@ internal sealed class ObjectReader(ContentFiles files)
 
         if (json.TryGetProperty("overrides", out var overrides))
         {
-            OverrideApplier.Apply(node, overrides, written.Origin, at);
+            OverrideApplier.Apply(node, overrides, written.Origin, at, (name, templateAt) => Instantiate(name, chain, templateAt));
         }
 
         node.Position += copy.Offset;
@@ -89,24 +90,7 @@ internal sealed class ObjectReader(ContentFiles files)
     private static List<ComponentNode> ReadComponents(JsonElement array, Origin origin, ContentLocation at)
     {
         JsonShape.ExpectArray(array, "an array of components", at);
-        var components = new List<ComponentNode>();
         int index = 0;
-        foreach (var element in array.EnumerateArray())
-        {
-            var componentAt = at.AtElement(index++);
-            JsonShape.ExpectObject(element, "a component { \"type\": ... }", componentAt);
-            var component = new ComponentNode(JsonShape.RequiredString(element, "type", componentAt), origin);
-            foreach (var field in element.EnumerateObject())
-            {
-                if (field.Name != "type")
-                {
-                    component.Fields[field.Name] = new FieldValue(field.Value, origin);
-                }
-            }
-
-            components.Add(component);
-        }
-
-        return components;
+        return [.. array.EnumerateArray().Select(element => ComponentNode.Read(element, origin, at.AtElement(index++)))];
     }
 }

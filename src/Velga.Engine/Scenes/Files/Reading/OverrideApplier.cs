@@ -5,15 +5,18 @@ namespace Velga.Engine.Scenes.Files.Reading;
 /// <summary>
 /// Applies a template instance's overrides in file order, by path inside the instance ("" for
 /// its root): either one field by its field path ("Top/Paint.material": value), or an override
-/// object with a new tag, active flag or placement and field values for components the object
-/// already has.
+/// object with a new tag, active flag or placement, components to add ("add", see
+/// <see cref="AddedComponents"/>) and field values for components the object has by then.
 /// </summary>
 internal static class OverrideApplier
 {
-    private static readonly string[] Keys = [.. ObjectSettings.Keys, "components"];
+    private static readonly string[] Keys = [.. ObjectSettings.Keys, "add", "components"];
 
-    /// <summary>Applies the overrides written in the origin's file; their references start there.</summary>
-    public static void Apply(ObjectNode instance, JsonElement overrides, Origin origin, ContentLocation at)
+    /// <summary>
+    /// Applies the overrides written in the origin's file; their references start there.
+    /// <paramref name="templateRoot"/> reads a template's root by name, for "componentsOf".
+    /// </summary>
+    public static void Apply(ObjectNode instance, JsonElement overrides, Origin origin, ContentLocation at, Func<string, ContentLocation, ObjectNode> templateRoot)
     {
         JsonShape.ExpectObject(overrides, "overrides by path inside the instance", at.AtField("overrides"));
         foreach (var entry in overrides.EnumerateObject())
@@ -26,7 +29,7 @@ internal static class OverrideApplier
             }
             else
             {
-                OverrideObject(Target(instance, entry.Name, entryAt), entry.Value, origin, entryAt);
+                OverrideObject(Target(instance, entry.Name, entryAt), entry.Value, origin, entryAt, templateRoot);
             }
         }
     }
@@ -34,13 +37,18 @@ internal static class OverrideApplier
     private static ObjectNode Target(ObjectNode instance, string path, ContentLocation at) =>
         instance.Find(path) ?? throw at.Fail("no object at that path inside the instance");
 
-    private static void OverrideObject(ObjectNode target, JsonElement json, Origin origin, ContentLocation at)
+    /// <summary>The keys apply in the order written, so "components" after "add" reaches what it added.</summary>
+    private static void OverrideObject(ObjectNode target, JsonElement json, Origin origin, ContentLocation at, Func<string, ContentLocation, ObjectNode> templateRoot)
     {
         JsonShape.ExpectObject(json, "an override object", at);
         JsonShape.ExpectKeys(json, Keys, "an override", at);
         foreach (var property in json.EnumerateObject())
         {
-            if (!ObjectSettings.TryApply(target, property, at))
+            if (property.Name == "add")
+            {
+                AddedComponents.Add(target, property.Value, origin, at.AtField("add"), templateRoot);
+            }
+            else if (!ObjectSettings.TryApply(target, property, at))
             {
                 OverrideComponents(target, property.Value, origin, at);
             }
@@ -62,7 +70,7 @@ internal static class OverrideApplier
         }
     }
 
-    /// <summary>The object's first component of the type; overrides never add one.</summary>
+    /// <summary>The object's first component of the type, its own or one an earlier override added.</summary>
     private static ComponentNode ComponentToOverride(ObjectNode target, string typeName, ContentLocation at) =>
         target.Components.Find(c => c.TypeName == typeName)
             ?? throw at.AtComponent(typeName).Fail("the object has no such component to override");

@@ -1,0 +1,6 @@
+using Velga.Engine.Objects;
+
+namespace Velga.Game.Challenges;
+
+/// <summary>Marks a camera that may shake; it does nothing itself.</summary>
+public sealed class camerashaker : Component;
