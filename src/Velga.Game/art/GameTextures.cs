@@ -4,7 +4,7 @@ using Velga.Engine.Rendering;
 
 namespace Velga.Game.Art;
 
-/// <summary>The game's own texture generators: street surfaces, brickwork, facades and grass, with the keys asset files give them.</summary>
+/// <summary>The game's own texture generators: street surfaces, brickwork, facades, grass and the wash's splashes, with the keys asset files give them.</summary>
 internal static class GameTextures
 {
     private static readonly Color AsphaltDark = Color.FromBytes(0x2E, 0x2E, 0x30);
@@ -22,6 +22,7 @@ internal static class GameTextures
             p.Colour("blade", Color.FromBytes(0x7B, 0xB8, 0x4A)),
             p.Number("density", 0.06f, 0f, 1f),
             p.Seed()));
+        recipes.AddTexture("splashes", Splashes);
     }
 
     private static Texture Road(string name, AssetParameters p) => StreetTextures.Road(
@@ -54,6 +55,20 @@ internal static class GameTextures
         p.Number("windowWidth", 0.55f, 0f, 1f),
         p.Number("windowHeight", 0.6f, 0f, 1f),
         p.Seed());
+
+    private static Texture Splashes(string name, AssetParameters p)
+    {
+        var colour = p.Colour("color", Color.FromBytes(0x6B, 0x4A, 0x2B));
+        return WashTextures.Splashes(
+            p.Blank(name, size: 128),
+            colour,
+            p.Colour("shade", colour),
+            p.Whole("count", 24, 0, 4096),
+            p.Side("size", 14),
+            p.Whole("droplets", 3, 0, 16),
+            p.Number("opacity", 0.92f, 0f, 1f),
+            p.Seed());
+    }
 
     private static Texture Asphalt(string name, AssetParameters p) => p.Noise(name, AsphaltDark, AsphaltLight, cell: 4, size: 128);
 }
