@@ -78,7 +78,7 @@ public sealed class BrokenContentTests : IDisposable
         },
         {
             "scenes/VelgaParking.scene.json", "{ \"template\": \"park-booth\", \"name\": \"Booth\",", "{ \"template\": \"park-booth\", \"name\": \"Booth\", \"tag\": \"Target\",", "VelgaParking",
-            "/Level Rig/GamePlay: GamePlay: /Edges/Booth is tagged \"Target\" outside every level's content, so the arrow would point at it in every level"
+            "/Level Rig/GamePlay: GamePlay: with level content /Levels/Level 1 shown, 2 objects tagged \"Target\" are active (/Edges/Booth, /Levels/Level 1/Target Bay): the arrow would point at either"
         },
         {
             "templates/level-rig.template.json", "\"children\": [{ \"template\": \"guidance-arrow\" }] },", "},", "VelgaStunt",

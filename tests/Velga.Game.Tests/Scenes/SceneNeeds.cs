@@ -148,20 +148,42 @@ internal static class SceneNeeds
 
     /// <summary>
     /// The guidance arrow points at the one active object tagged "Target" (with several, a find by
-    /// tag picks any): each belongs to a level's content, at most one to a level.
+    /// tag picks any). With a level's content shown and the others hidden, as the level controller
+    /// leaves them, at most one may be active: the level's own, or a station's marker outside every
+    /// level's content that the route shows and hides as it goes (authored hidden but the first).
     /// </summary>
     private static IEnumerable<string> Targets(GamePlay play, Found found)
     {
         var targets = found.Tagged(Tags.Target);
-        foreach (var stray in targets.Where(target => !play.PlayLevels.Any(target.IsDescendantOf)))
+        foreach (var content in play.PlayLevels)
         {
-            yield return $"/{stray.Path} is tagged \"{Tags.Target}\" outside every level's content, so the arrow would point at it in every level";
+            var active = targets.Where(target => ActiveWithLevelShown(target, content, play.PlayLevels)).ToList();
+            if (active.Count > 1)
+            {
+                yield return $"with level content /{content.Path} shown, {active.Count} objects tagged \"{Tags.Target}\" are active ({string.Join(", ", active.Select(target => $"/{target.Path}"))}): the arrow would point at either";
+            }
+        }
+    }
+
+    /// <summary>Whether an object is active while one level's content is shown and every other level's content hidden.</summary>
+    private static bool ActiveWithLevelShown(SceneObject target, SceneObject shown, SceneObject[] levels)
+    {
+        for (var at = target; at is not null; at = at.Parent)
+        {
+            if (levels.Contains(at))
+            {
+                if (at != shown)
+                {
+                    return false;
+                }
+            }
+            else if (!at.ActiveSelf)
+            {
+                return false;
+            }
         }
 
-        foreach (var content in play.PlayLevels.Where(content => targets.Count(target => target.IsDescendantOf(content)) > 1))
-        {
-            yield return $"level content /{content.Path} holds more than one object tagged \"{Tags.Target}\": the arrow would point at either";
-        }
+        return true;
     }
 
     /// <summary>
