@@ -137,15 +137,15 @@ public sealed class FinishAreaTests
         Assert.Empty(Hellos(level));
     }
 
-    [Fact]
-    public void A_collider_tagged_Player_entering_starts_nothing()
+    [Theory]
+    [MemberData(nameof(ChallengeFixture.NotTheBody), MemberType = typeof(ChallengeFixture))]
+    public void Only_the_cars_body_starts_the_completion(string label, string tag, bool trigger)
     {
         using var level = Level();
-        var visitor = ChallengeFixture.Visitor(level.Scene, Tags.Player, trigger: false);
+        var visitor = ChallengeFixture.Visitor(level.Scene, tag, trigger);
         visitor.Transform.Position = FinishArea with { Y = 0f };
         level.Run(3f);
 
-        Assert.False(Completed(level));
-        Assert.Equal(40, Coins.Of(level.Game.Store));
+        CaseAssert.Equal((false, 40), (Completed(level), Coins.Of(level.Game.Store)), label);
     }
 }

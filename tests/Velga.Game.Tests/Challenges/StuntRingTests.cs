@@ -85,14 +85,8 @@ public sealed class StuntRingTests
         Assert.Equal(1, CheckpointController.currentcheckpoint);
     }
 
-    public static TheoryData<string, string, bool> NotTheBody => new()
-    {
-        { "a solid collider tagged Player", Tags.Player, false },
-        { "the car's pickup trigger, tagged bus", Tags.Bus, true },
-    };
-
     [Theory]
-    [MemberData(nameof(NotTheBody))]
+    [MemberData(nameof(ChallengeFixture.NotTheBody), MemberType = typeof(ChallengeFixture))]
     public void Only_the_cars_body_passes_a_ring(string label, string tag, bool trigger)
     {
         using var course = ChallengeFixture.VisitedVolume(tag, trigger, (scene, ring) =>

@@ -122,14 +122,8 @@ public sealed class SlowMotionShotTests
         Assert.True(backToCar < 0.1f * outToCar, $"back: {backToCar} m from the car, from {outToCar} m");
     }
 
-    public static TheoryData<string, string, bool> NotTheBody => new()
-    {
-        { "a solid collider tagged Player", Tags.Player, false },
-        { "the car's pickup trigger, tagged bus", Tags.Bus, true },
-    };
-
     [Theory]
-    [MemberData(nameof(NotTheBody))]
+    [MemberData(nameof(ChallengeFixture.NotTheBody), MemberType = typeof(ChallengeFixture))]
     public void Only_the_cars_body_starts_a_shot(string label, string tag, bool trigger)
     {
         using var level = Level();
