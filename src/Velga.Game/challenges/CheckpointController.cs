@@ -11,11 +11,11 @@ namespace Velga.Game.Challenges;
 /// </summary>
 public sealed class CheckpointController : Behaviour
 {
-    /// <summary>The rings passed in this level, which is the index of the checkpoint showing.</summary>
-    public static int currentcheckpoint;
-
     /// <summary>The checkpoints in the order they are passed, all but the first authored hidden.</summary>
     [Required] public SceneObject[] checkpoints = [];
+
+    /// <summary>The rings passed in this level, which is the index of the checkpoint showing.</summary>
+    public static int currentcheckpoint;
 
     protected override void Started()
     {

@@ -49,6 +49,7 @@ public sealed class ImpossibleParkingLot : Behaviour
         CFS = 0f;
     }
 
+    // The sequence's own name is Wait, so the engine's wait is named in full.
     private IEnumerator<Engine.Timing.Wait> Wait()
     {
         yield return Engine.Timing.Wait.ForSeconds(CompletionDelay);
