@@ -99,14 +99,16 @@ public sealed class LookAtCameraTests : IDisposable
             test.Host.Step();
         }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 300; i++)
+        long bytes = SteadyAllocation.Of(300, frames =>
         {
-            subject.Position += new Vector3(0f, 0f, 0.1f);
-            test.Host.Step();
-        }
+            for (int i = 0; i < frames; i++)
+            {
+                subject.Position += new Vector3(0f, 0f, 0.1f);
+                test.Host.Step();
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, bytes);
     }
 
     private static void Subject(Scene scene, string name, Vector3 position)
