@@ -5,9 +5,9 @@ namespace Velga.Game.Level;
 /// <summary>
 /// One stop of a <see cref="DemoRoute"/>: where the car goes next and how. The leg towards a stop
 /// starts at the stop before it (the first leg at wherever the car stands when driving starts).
-/// The car stands still at a stop where it waits, at a stop after which the route changes
-/// direction (forward to reverse or back), and at the last stop; it passes through every other
-/// stop, slowing down ahead of it when the leg after is slower.
+/// The car stands still at a stop where it waits, at a service stop, at a stop after which the
+/// route changes direction (forward to reverse or back), and at the last stop; it passes through
+/// every other stop, slowing down ahead of it when the leg after is slower.
 /// </summary>
 public sealed class RouteStop
 {
@@ -32,4 +32,14 @@ public sealed class RouteStop
     /// indicator zone checks it.
     /// </summary>
     public RouteSignal signal;
+
+    /// <summary>
+    /// Here the game takes the car over (a wash bay that moves it, a pump that freezes it, a
+    /// workshop that hides the controls while it works): the car drives in and stands at the stop
+    /// if it gets there first, the stop counts as reached once the game holds the car, and the
+    /// route goes on from wherever the game leaves it once the controls are back. Put the stop
+    /// just past where the game takes over and the next one beyond where it leaves the car; the
+    /// stop waits for the game, not for <see cref="wait"/>.
+    /// </summary>
+    public bool service;
 }

@@ -126,8 +126,12 @@ public sealed class WashFixture : IDisposable
     public bool CarStandsAt(Vector3 position, Quaternion heading) =>
         Vector3.Distance(Car.Transform.Position, position) < 0.05f && MathF.Abs(Quaternion.Dot(Car.Transform.Rotation, heading)) > 0.9999f;
 
-    /// <summary>The brushes stand where they rest, their turn as authored.</summary>
-    public bool BrushesAtRest => Brushes.All(b => Find(b.Brush).Transform.Position == b.Rests && Find(b.Brush).Transform.Rotation == BrushTurn);
+    /// <summary>
+    /// The brushes stand where they rest. Only their positions go back: the spinners have turned
+    /// them, and Clean3, turned by the spinner on its child, keeps its authored turn.
+    /// </summary>
+    public bool BrushesAtRest =>
+        Brushes.All(b => Find(b.Brush).Transform.Position == b.Rests) && Find("Clean3").Transform.Rotation == BrushTurn;
 
     /// <summary>What the wash bay shows and does now, in one line a test compares.</summary>
     public string WashState()

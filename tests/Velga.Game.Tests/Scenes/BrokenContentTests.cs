@@ -33,7 +33,7 @@ public sealed class BrokenContentTests : IDisposable
         },
         {
             // A list the rig points at the level scene's own roots, in a scene that keeps the rig's four levels.
-            "templates/level-rig.template.json", "\"HelpObjects\": [\"/Help/Help 1\", \"/Help/Help 2\", \"/Help/Help 3\", \"/Help/Help 4\"],", "VelgaWash",
+            "templates/level-rig.template.json", "\"HelpObjects\": [\"/Help/Help 1\", \"/Help/Help 2\", \"/Help/Help 3\", \"/Help/Help 4\"],", "VelgaStunt",
             "content/templates/level-rig.template.json: /Level Rig/GamePlay: component GamePlay: field 'HelpObjects': required, not set"
         },
         {
@@ -90,8 +90,8 @@ public sealed class BrokenContentTests : IDisposable
             "car /Level Rig/Cars/Suv needs one LevelFail on a trigger collider, showing Failed /Level Rig/UI/Failed and hiding Controls /Level Rig/Driving Controls"
         },
         {
-            "scenes/VelgaWash.scene.json", "[105, 105, 150, 185, 195]", "[105, 105, 150, 185]", "VelgaWash",
-            "/Level Rig/Timer: TimeController: timeToCompleteLevels needs a limit above 0 for element 0 and each of the 4 levels, element L for level L, found [105, 105, 150, 185]"
+            "scenes/VelgaParking.scene.json", "[40, 40, 45, 45, 35, 45, 45, 50, 60]", "[40, 40, 45, 45, 35, 45, 45, 50]", "VelgaParking",
+            "/Level Rig/Timer: TimeController: timeToCompleteLevels needs a limit above 0 for element 0 and each of the 8 levels, element L for level L, found [40, 40, 45, 45, 35, 45, 45, 50]"
         },
     };
 

@@ -25,7 +25,7 @@ public class MenuFlowTests
     private const int Seconds = 60;
 
     /// <summary>The level screen's tiles, enough for the mode with the most levels.</summary>
-    private const int LevelTiles = 8;
+    private const int LevelTiles = 12;
 
     [Fact]
     public void A_player_goes_from_launch_to_a_stunt_level_in_the_car_they_bought_and_back_past_the_gate()
@@ -109,7 +109,7 @@ public class MenuFlowTests
     /// <summary>Mode card, mode stored, its unlock prefix, its level count, the last level its keys unlock.</summary>
     public static TheoryData<string, string, string, int, int> ModeCards => new()
     {
-        { "Wash", GameModes.Wash, SaveKeys.WashLevelPrefix, 4, 3 },
+        { "Wash", GameModes.Wash, SaveKeys.WashLevelPrefix, 12, 3 },
         { "Stunt", GameModes.Stunt, SaveKeys.StuntLevelPrefix, 4, 2 },
         { "Parking", GameModes.Parking, SaveKeys.ParkLevelPrefix, 8, 6 },
     };
@@ -152,18 +152,18 @@ public class MenuFlowTests
     }
 
     [Fact]
-    public void Going_back_from_the_eight_parking_levels_to_the_car_wash_hides_the_tiles_the_car_wash_has_no_level_for()
+    public void Going_back_from_the_twelve_car_wash_levels_to_parking_hides_the_tiles_parking_has_no_level_for()
     {
-        using var player = new MenuPlayer(store => store.SetString(SaveKeys.Numbered(SaveKeys.ParkLevelPrefix, 7), SaveValues.LevelUnlocked)).AtHome();
+        using var player = new MenuPlayer(store => store.SetString(SaveKeys.Numbered(SaveKeys.WashLevelPrefix, 11), SaveValues.LevelUnlocked)).AtHome();
         player.Find(Home).SetActive(false);
         player.Find(Modes).SetActive(true);
 
-        player.Press("UI/Hub/ModeSelection/Parking");
-        Assert.Equal(["open", "locked", "locked", "locked", "locked", "locked", "open", "locked"], TileLooks(player));
-        player.Press("UI/Hub/LevelSelection/Back");
         player.Press("UI/Hub/ModeSelection/Wash");
+        Assert.Equal(["open", .. Enumerable.Repeat("locked", 9), "open", "locked"], TileLooks(player));
+        player.Press("UI/Hub/LevelSelection/Back");
+        player.Press("UI/Hub/ModeSelection/Parking");
 
-        Assert.Equal(["open", "locked", "locked", "locked", "hidden", "hidden", "hidden", "hidden"], TileLooks(player));
+        Assert.Equal(["open", .. Enumerable.Repeat("locked", 7), .. Enumerable.Repeat("hidden", 4)], TileLooks(player));
     }
 
     [Fact]

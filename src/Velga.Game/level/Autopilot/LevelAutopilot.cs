@@ -14,8 +14,9 @@ namespace Velga.Game.Level.Autopilot;
 /// active <see cref="DemoRoute"/> and the active player car, presses the HUD's start button
 /// through the UI, drives the route through the world's <see cref="DriverInput"/> and watches
 /// the level UI root for the end: its child 0 (complete), 1 (time over) or 2 (failed), or the
-/// time limit of game time running out. One per world, idle until <see cref="Play"/>; a frame
-/// of its play allocates nothing.
+/// time limit of game time running out. While it drives it lets the driver see, each frame before
+/// the controls are read, whether the game has taken the car. One per world, idle until
+/// <see cref="Play"/>; a frame of its play allocates nothing.
 /// </summary>
 public sealed class LevelAutopilot : IFrameSystem
 {
@@ -120,6 +121,10 @@ public sealed class LevelAutopilot : IFrameSystem
             // The finger lifts this frame, so the button's bindings run before the car is first driven.
             Driver.Begin(plan, car);
             phase = Phase.Driving;
+        }
+        else if (phase == Phase.Driving)
+        {
+            Driver.Watch(world.Time.DeltaTime);
         }
     }
 

@@ -11,6 +11,13 @@ namespace Velga.Game.Level.Autopilot;
 /// controller for the pedals, the handbrake only to finish a stop below the speed the pedals
 /// can safely brake from, and the indicators flicked as each stop asks. Registered once per
 /// world; it drives only between <see cref="Begin"/> and the end of the route or <see cref="Stop"/>.
+/// <para>
+/// The game may take the car out of the driver's hands (a wash bay, a fuel pump, a workshop): it
+/// holds the car still (kinematic), moves it, or hides the driving controls, and the driver input
+/// then asks no source at all. <see cref="Watch"/>, once a frame, sees it happen; meanwhile the
+/// driver keeps its hands off, and once the game lets go it drives on from wherever the car stands,
+/// to the stop after a service stop it was heading for, or again to the stop it was heading for.
+/// </para>
 /// </summary>
 public sealed class RouteDriver : IDrivingInputSource
 {
@@ -32,6 +39,12 @@ public sealed class RouteDriver : IDrivingInputSource
     /// <summary>At full lock the car is asked for this share less speed, so tight turns are taken slowly.</summary>
     private const float TurnSlowing = 0.5f;
 
+    /// <summary>Controls hidden this long count as the game taking the car, seconds: longer than a blink between two of its steps.</summary>
+    public const float HandOverTime = 0.25f;
+
+    /// <summary>The car moved this much further in a frame than its own speed takes it, metres: the game put it somewhere.</summary>
+    private const float MovedByTheGame = 1f;
+
     /// <summary>The look-ahead: this many metres, and this many seconds of travel more, up to the most.</summary>
     private const float LookAheadBase = 2f;
     private const float LookAheadTime = 0.5f;
@@ -47,6 +60,13 @@ public sealed class RouteDriver : IDrivingInputSource
     private float waited;
     private RouteSignal signal;
 
+    // What the driver sees of the game: frames watched, the watch during which the driver input
+    // last asked for the controls, how long it has not, and where the car stood at the last watch.
+    private int watched;
+    private int askedAt;
+    private float unasked;
+    private Vector2 lastCentre;
+
     /// <summary>Hands on the controls of a world's driver input; register it there as a source.</summary>
     public RouteDriver(DriverInput driver) => this.driver = driver;
 
@@ -55,6 +75,7 @@ public sealed class RouteDriver : IDrivingInputSource
         Driving,
         Stopping,
         Waiting,
+        HandedOver,
         Done,
     }
 
@@ -67,12 +88,44 @@ public sealed class RouteDriver : IDrivingInputSource
     /// <summary>The stop being driven to, 0 for the first.</summary>
     public int NextStop => index;
 
+    /// <summary>The game has the car: the driver keeps its hands off until it lets go.</summary>
+    public bool IsHandedOver => plan is not null && phase == Phase.HandedOver;
+
     /// <summary>Takes the wheel of a car to drive a route from where it stands.</summary>
     public void Begin(RoutePlan route, CarController driven)
     {
         (plan, car, index, phase, waited, signal) = (route, driven, 0, Phase.Driving, 0f, RouteSignal.Keep);
+        (askedAt, unasked, lastCentre) = (watched, 0f, Ground.Flat(driven.Transform.Position));
         speed.Reset();
         hands.Release();
+    }
+
+    /// <summary>
+    /// Once a frame, before the driver input asks for the controls: whether the game has taken the
+    /// car since the last frame, or has let go of it.
+    /// </summary>
+    public void Watch(float seconds)
+    {
+        bool asked = askedAt == watched;
+        watched++;
+        if (plan is null || car is not { IsLive: true } || phase == Phase.Done)
+        {
+            return;
+        }
+
+        var centre = Ground.Flat(car.Transform.Position);
+        bool moved = Vector2.Distance(centre, lastCentre) > MovedByTheGame + (2f * Math.Abs(car.ForwardSpeed) * seconds);
+        lastCentre = centre;
+        unasked = asked ? 0f : unasked + seconds;
+        bool held = car.Body is { IsKinematic: true } || moved || unasked >= HandOverTime;
+        if (held)
+        {
+            phase = Phase.HandedOver;
+        }
+        else if (phase == Phase.HandedOver && asked)
+        {
+            DriveOnFrom(plan, centre);
+        }
     }
 
     /// <summary>Lets go of the car for good.</summary>
@@ -89,6 +142,7 @@ public sealed class RouteDriver : IDrivingInputSource
             return;
         }
 
+        askedAt = watched;
         var frame = new CarFrame(car);
         float seconds = world.Time.DeltaTime;
         hands.Release();
@@ -107,7 +161,7 @@ public sealed class RouteDriver : IDrivingInputSource
                 break;
             case Phase.Waiting:
                 waited += seconds;
-                if (waited >= plan.Stop(index).wait)
+                if (!plan.IsService(index) && waited >= plan.Stop(index).wait)
                 {
                     NextLeg(plan);
                 }
@@ -237,6 +291,29 @@ public sealed class RouteDriver : IDrivingInputSource
         }
 
         return false;
+    }
+
+    /// <summary>
+    /// The game has let go of the car: a service stop it was heading for is reached, and the leg
+    /// it drives now starts where the car stands.
+    /// </summary>
+    private void DriveOnFrom(RoutePlan route, Vector2 centre)
+    {
+        if (route.IsService(index))
+        {
+            Reach(route);
+            if (index == route.StopCount - 1)
+            {
+                phase = Phase.Done;
+                return;
+            }
+
+            index++;
+        }
+
+        route.StartLegAt(index, centre);
+        phase = Phase.Driving;
+        speed.Reset();
     }
 
     private void NextLeg(RoutePlan route)

@@ -6,7 +6,8 @@ namespace Velga.Game.Level.Autopilot;
 /// <summary>
 /// A demo route laid on the ground as the autopilot drives it, seen from above (x and z): the
 /// car's starting point and then each stop in world space, the legs between them, and where the
-/// car must stand. It is read once when driving starts; asking it anything later allocates nothing.
+/// car must stand. It is read once when driving starts; asking it anything later allocates nothing,
+/// and a leg can start again from wherever the game has left the car.
 /// </summary>
 public sealed class RoutePlan
 {
@@ -26,10 +27,7 @@ public sealed class RoutePlan
         lengths = new float[stops.Length];
         for (int leg = 0; leg < stops.Length; leg++)
         {
-            var span = points[leg + 1] - points[leg];
-            lengths[leg] = span.Length();
-            // A leg of no length (a first stop where the car stands) takes the next leg's way, or none.
-            directions[leg] = lengths[leg] > 0f ? span / lengths[leg] : Vector2.Zero;
+            Measure(leg);
         }
     }
 
@@ -61,7 +59,7 @@ public sealed class RoutePlan
             }
 
             points[i + 1] = Ground.Flat(route.Transform.TransformPoint(stop.position));
-            halts[i] = stop.wait > 0f || i == stops.Length - 1 || stops[i + 1].reverse != stop.reverse;
+            halts[i] = stop.wait > 0f || stop.service || i == stops.Length - 1 || stops[i + 1].reverse != stop.reverse;
         }
 
         return new RoutePlan(stops, points, halts);
@@ -72,8 +70,18 @@ public sealed class RoutePlan
     /// <summary>Where stop i is on the ground.</summary>
     public Vector2 StopPoint(int index) => points[index + 1];
 
-    /// <summary>The car stands still at this stop: it waits there, the route turns round after it, or it is the last.</summary>
+    /// <summary>The car stands still at this stop: it waits there, the game takes the car over there, the route turns round after it, or it is the last.</summary>
     public bool HaltsAt(int index) => halts[index];
+
+    /// <summary>The game takes the car over at this stop.</summary>
+    public bool IsService(int index) => stops[index].service;
+
+    /// <summary>The leg towards a stop starts again from a point, where the game has left the car.</summary>
+    public void StartLegAt(int index, Vector2 from)
+    {
+        points[index] = from;
+        Measure(index);
+    }
 
     /// <summary>The first stop from this one on where the car stands still.</summary>
     public int NextHalt(int index)
@@ -116,5 +124,13 @@ public sealed class RoutePlan
         }
 
         return from + (way * distance);
+    }
+
+    private void Measure(int leg)
+    {
+        var span = points[leg + 1] - points[leg];
+        lengths[leg] = span.Length();
+        // A leg of no length (a first stop where the car stands) takes the next leg's way, or none.
+        directions[leg] = lengths[leg] > 0f ? span / lengths[leg] : Vector2.Zero;
     }
 }

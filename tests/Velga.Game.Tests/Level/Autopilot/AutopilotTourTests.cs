@@ -60,15 +60,16 @@ public class AutopilotTourTests
             "the tour of every wash and stunt level ends");
 
         // Neither mode has demo routes yet: every level is met, reported and counted as not playable.
-        var levels = Enumerable.Range(1, 4).ToList();
+        var washLevels = Enumerable.Range(1, 12).ToList();
+        var stuntLevels = Enumerable.Range(1, 4).ToList();
         Assert.Equal(
-            [.. levels.Select(n => (SceneNames.VelgaWash, n)), .. levels.Select(n => (SceneNames.VelgaStunt, n))],
+            [.. washLevels.Select(n => (SceneNames.VelgaWash, n)), .. stuntLevels.Select(n => (SceneNames.VelgaStunt, n))],
             runs.Select(run => (run.Scene, run.Level)));
         Assert.All(runs, run => Assert.Equal((LevelOutcome.NoRoute, 2), (run.Outcome, run.Car)));
         Assert.Equal(
-            [.. levels.Skip(1).Select(n => ((string?)SceneNames.VelgaWash, GameModes.Wash, $"{n}")), .. levels.Select(n => ((string?)SceneNames.VelgaStunt, GameModes.Stunt, $"{n}"))],
+            [.. washLevels.Skip(1).Select(n => ((string?)SceneNames.VelgaWash, GameModes.Wash, $"{n}")), .. stuntLevels.Select(n => ((string?)SceneNames.VelgaStunt, GameModes.Stunt, $"{n}"))],
             loads);
-        Assert.True(tour.Tally is { Levels: 8, NotPlayable: 8, Completed: 0, Failed: 0, AllCompleted: false });
+        Assert.True(tour.Tally is { Levels: 16, NotPlayable: 16, Completed: 0, Failed: 0, AllCompleted: false });
         Assert.True(((RecordingPlatform)game.World.Platform).QuitRequested, "the tour did not ask to quit");
     }
 }

@@ -8,6 +8,8 @@ namespace Velga.Game.Tests.Level.Autopilot;
 /// The autopilot on the fixture yard: it presses the start button through the UI, drives a
 /// course with a turn, a stand and a reverse leg along its stops with the indicators the stops
 /// ask for, and ends on whichever panel shows, or when ten minutes of game time have passed.
+/// Where the game takes the car over, the autopilot keeps its hands off and drives on from wherever
+/// the game leaves the car.
 /// </summary>
 [Collection(ProcessWideState.Name)]
 public class LevelAutopilotTests
@@ -76,6 +78,47 @@ public class LevelAutopilotTests
         Assert.DoesNotContain(signals, s => s.Stop is 1 or 2 && !s.Right);
         Assert.DoesNotContain(signals, s => s.Stop == 4 && (s.Left || s.Right));
         Assert.DoesNotContain(signals, s => s.Left);
+    }
+
+    [Fact]
+    public void Where_the_game_takes_the_car_the_autopilot_keeps_its_hands_off_and_drives_on_from_where_the_game_leaves_it()
+    {
+        using var yard = new AutopilotYard("Service");
+        var bay = yard.Find("Courses/Service/Bay").GetComponent<ServiceTrigger>()!;
+        var blink = yard.Find("Courses/Service/Blink").GetComponent<ServiceTrigger>()!;
+        var pump = yard.Find("Courses/Service/Pump").GetComponent<ServiceTrigger>()!;
+        var body = yard.Car.Body!;
+        float handedOver = 0f;
+        float farthestBack = float.MinValue;
+        int headingForAtThePump = -1;
+        Vector3? frozenAt = null;
+        float drift = 0f;
+
+        var outcome = yard.Play(() =>
+        {
+            var at = yard.Car.Transform.Position;
+            handedOver += yard.Autopilot.Driver.IsHandedOver ? yard.Game.Host.FrameTime : 0f;
+            // The bay put the car at z -30; from there the route goes on, never back to the bay's stop at -14.
+            farthestBack = at.Z < -29.9f || farthestBack > float.MinValue ? Math.Max(farthestBack, at.Z) : farthestBack;
+            if (pump.Taken > 0 && headingForAtThePump < 0)
+            {
+                headingForAtThePump = yard.Autopilot.Driver.NextStop;
+            }
+
+            if (pump.Taken > 0 && body.IsKinematic)
+            {
+                frozenAt ??= at;
+                drift = Math.Max(drift, Vector3.Distance(at, frozenAt.Value));
+            }
+        });
+
+        Assert.Equal(LevelOutcome.Completed, outcome);
+        Assert.True(bay.Taken == 1 && blink.Taken == 1 && pump.Taken == 1, $"the stations took the car {bay.Taken}, {blink.Taken} and {pump.Taken} times, not once each");
+        Assert.True(handedOver is > 4.95f and < 5.3f, $"the autopilot let the game have the car for {handedOver:F2} s, where the bay held it 3 s and the pump 2 s");
+        Assert.True(farthestBack < -29.6f, $"drove back to z {farthestBack:F2} after the bay put the car at -30");
+        Assert.True(headingForAtThePump == 2, $"was heading for stop {headingForAtThePump + 1} when the pump took the car: the blink of the controls counted as a stop of the game's");
+        Assert.True(drift < 0.01f, $"moved {drift:F3} m while the pump held the car");
+        Assert.Empty(yard.Game.Log.Errors);
     }
 
     [Fact]
