@@ -33,6 +33,21 @@ public static class Interpolation
         return distance <= maxStep || distance == 0f ? target : current + (offset / distance * maxStep);
     }
 
+    /// <summary>Turns a rotation toward another by at most maxDegrees, the short way round, never overshooting.</summary>
+    public static Quaternion RotateTowards(Quaternion current, Quaternion target, float maxDegrees)
+    {
+        float degrees = AngleBetween(current, target);
+        float step = Math.Max(maxDegrees, 0f);
+        return degrees <= step ? target : Quaternion.Normalize(Quaternion.Slerp(current, target, step / degrees));
+    }
+
+    /// <summary>The angle in degrees of the turn from one rotation to another, 0 to 180.</summary>
+    public static float AngleBetween(Quaternion from, Quaternion to)
+    {
+        float cosine = MathF.Abs(Quaternion.Dot(Quaternion.Normalize(from), Quaternion.Normalize(to)));
+        return cosine >= 1f ? 0f : 2f * MathF.Acos(cosine) * RadiansToDegrees;
+    }
+
     /// <summary>A rotation from Euler angles in degrees: pitch about X, yaw about Y, roll about Z.</summary>
     public static Quaternion FromEulerDegrees(Vector3 degrees) =>
         Quaternion.CreateFromYawPitchRoll(degrees.Y * DegreesToRadians, degrees.X * DegreesToRadians, degrees.Z * DegreesToRadians);

@@ -13,21 +13,25 @@ public sealed class CachedLookup
     private SceneObject? found;
 
     /// <summary>What the search finds in the world, searched again only after a change.</summary>
-    public SceneObject? Find(World world, Func<World, SceneObject?> search) => Find(world, world, search);
+    public SceneObject? Find(World world, Func<World, SceneObject?> search) =>
+        IsAnswered(world, world) ? found : Answer(world, world, search(world));
 
     /// <summary>What the search finds from an object, searched again after a change or from another object.</summary>
-    public SceneObject? Find(SceneObject from, Func<SceneObject, SceneObject?> search) => Find(from, from.World, search);
+    public SceneObject? Find(SceneObject from, Func<SceneObject, SceneObject?> search) =>
+        IsAnswered(from, from.World) ? found : Answer(from, from.World, search(from));
 
-    private SceneObject? Find<TFrom>(TFrom from, World world, Func<TFrom, SceneObject?> search)
-        where TFrom : class
+    /// <summary>The active object with a tag, searched again after a change or for another tag.</summary>
+    public SceneObject? FindWithTag(World world, string tag) =>
+        IsAnswered(tag, world) ? found : Answer(tag, world, world.FindWithTag(tag));
+
+    /// <summary>The same question was answered since the last change (the same object or world, an equal tag).</summary>
+    private bool IsAnswered(object from, World world) => answeredAt == world.ObjectChanges && Equals(searchedFrom, from);
+
+    private SceneObject? Answer(object from, World world, SceneObject? answer)
     {
-        if (answeredAt != world.ObjectChanges || !ReferenceEquals(searchedFrom, from))
-        {
-            found = search(from);
-            searchedFrom = from;
-            answeredAt = world.ObjectChanges;
-        }
-
-        return found;
+        found = answer;
+        searchedFrom = from;
+        answeredAt = world.ObjectChanges;
+        return answer;
     }
 }

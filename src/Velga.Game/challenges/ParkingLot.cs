@@ -1,5 +1,4 @@
 using Velga.Engine.Objects;
-using Velga.Engine.Physics;
 using Velga.Game.Core;
 using Velga.Game.Level;
 
@@ -63,18 +62,10 @@ public sealed class ParkingLot : WheelMarkerBay
     private void Win()
     {
         won = true;
-        if (World.FindWithTag(Tags.Body)?.GetComponentInParent<Rigidbody>() is { } car)
-        {
-            car.IsKinematic = true;
-        }
-
-        controls.SetActive(false);
         FullImage.SetActive(false);
-        LevelScene.Panel(World, LevelPanels.LevelComplete)?.SetActive(true);
-        LevelWin.Record(World, SaveKeys.WashLevelPrefix);
+        LevelWin.CompleteInBay(World, controls, SaveKeys.WashLevelPrefix);
 
         // The bar drains from here; the wheels still in the bay are not counted again.
         CFS = 0f;
-        Log.Info("hello");
     }
 }

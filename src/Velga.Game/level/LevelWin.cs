@@ -1,4 +1,6 @@
 using Velga.Engine;
+using Velga.Engine.Objects;
+using Velga.Engine.Physics;
 using Velga.Game.Core;
 
 namespace Velga.Game.Level;
@@ -18,5 +20,23 @@ internal static class LevelWin
         int level = StoredChoices.PlayedLevel(world.Store);
         world.Store.SetString(SaveKeys.Numbered(unlockPrefix, level + 1), SaveValues.LevelUnlocked);
         return level;
+    }
+
+    /// <summary>
+    /// The win of a finish the car stands in (the car wash level's last bay, the stunt course's
+    /// finish area): the car stops where its body is, the bay's driving controls go, the
+    /// level-complete panel shows, the win is recorded and "hello" logged.
+    /// </summary>
+    public static void CompleteInBay(World world, SceneObject controls, string unlockPrefix)
+    {
+        if (world.FindWithTag(Tags.Body)?.GetComponentInParent<Rigidbody>() is { } car)
+        {
+            car.IsKinematic = true;
+        }
+
+        controls.SetActive(false);
+        LevelScene.Panel(world, LevelPanels.LevelComplete)?.SetActive(true);
+        Record(world, unlockPrefix);
+        world.Log.Info("hello");
     }
 }

@@ -130,6 +130,16 @@ public class FindTests
     }
 
     [Fact]
+    public void A_kept_find_by_tag_is_searched_again_for_another_tag()
+    {
+        using var test = Scene();
+        var kept = new CachedLookup();
+
+        Assert.Equal("UI/Resume", kept.FindWithTag(test.World, "button")?.Path);
+        Assert.Equal("UI", kept.FindWithTag(test.World, "UI")?.Path);
+    }
+
+    [Fact]
     public void Objects_kept_across_loads_are_found_too()
     {
         using var test = Scene();

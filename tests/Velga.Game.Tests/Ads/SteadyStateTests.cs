@@ -1,4 +1,5 @@
 using Velga.Ads;
+using Velga.Engine.Tests.Core;
 using Velga.Game.Tests.Support;
 
 namespace Velga.Game.Tests.Ads;

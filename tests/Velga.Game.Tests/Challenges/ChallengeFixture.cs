@@ -67,6 +67,13 @@ public sealed class ChallengeFixture : IDisposable
         Visitor(scene, visitorTag, visitorIsTrigger);
     });
 
+    /// <summary>Visitors that stand for what is not the car's body (tag, trigger) and must pass a body's volume without effect.</summary>
+    public static TheoryData<string, string, bool> NotTheBody => new()
+    {
+        { "a solid collider tagged Player", Tags.Player, false },
+        { "the car's pickup trigger, tagged bus", Tags.Bus, true },
+    };
+
     /// <summary>A kinematic visitor at <see cref="Away"/> with one collider, tagged as given, on its child "Part".</summary>
     public static SceneObject Visitor(Scene scene, string tag, bool trigger)
     {

@@ -30,12 +30,17 @@ public sealed class RulesFixture : IDisposable
     public static readonly Vector3 Wall = new(0f, 0.75f, 30f);
 
     /// <summary>
-    /// A level with the given limits per level (element L for level L) and, optionally, a hit
-    /// limit, past its first frame: its rules have started.
+    /// A level with the given limits per level (element L for level L), optionally a hit limit
+    /// and what <paramref name="lay"/> adds (another finish, a camera volume), past its first
+    /// frame: its rules have started.
     /// </summary>
-    public RulesFixture(int[]? limits = null, float authoredLimit = 120f, int? totalHit = null, Action<StoreSetup>? stored = null)
+    public RulesFixture(int[]? limits = null, float authoredLimit = 120f, int? totalHit = null, Action<StoreSetup>? stored = null, Action<Scene>? lay = null)
     {
-        Game = new GameWorld([.. SceneNames.Build]).With(SceneNames.VelgaParking, scene => Build(scene, limits ?? [60, 60, 60], authoredLimit, totalHit));
+        Game = new GameWorld([.. SceneNames.Build]).With(SceneNames.VelgaParking, scene =>
+        {
+            Build(scene, limits ?? [60, 60, 60], authoredLimit, totalHit);
+            lay?.Invoke(scene);
+        });
         stored?.Invoke(new StoreSetup(Game));
         Game.Start(SceneNames.VelgaParking);
         Game.Host.Step();
@@ -78,7 +83,8 @@ public sealed class RulesFixture : IDisposable
 
     public void Dispose() => Game.Dispose();
 
-    private static SceneObject Box(Scene scene, string name, Vector3 position, Vector3 size, string tag = SceneObject.Untagged, bool trigger = false, SceneObject? parent = null)
+    /// <summary>A box collider on an object of its own, solid or a trigger.</summary>
+    public static SceneObject Box(Scene scene, string name, Vector3 position, Vector3 size, string tag = SceneObject.Untagged, bool trigger = false, SceneObject? parent = null)
     {
         var box = scene.CreateObject(name, parent);
         box.Tag = tag;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velga.Ads;
+using Velga.Engine.Tests.Core;
 using Velga.Game.Core;
 using Velga.Game.Level;
 using Velga.Game.Level.Autopilot;

@@ -1,4 +1,4 @@
-namespace Velga.Game.Tests.Support;
+namespace Velga.Engine.Tests.Core;
 
 /// <summary>
 /// What a steady run of frames allocates on this thread. The run is measured in two halves and
