@@ -70,6 +70,8 @@ public class LaunchOptionsTests
     [InlineData("--ads slow", "unknown ad mode 'slow' (known: normal, instant, nofill, offline)")]
     [InlineData("--ads Instant", "unknown ad mode 'Instant'")]
     [InlineData("--screenshot", "--screenshot needs a value")]
+    [InlineData("--frames 3 --screenshot ", "--screenshot needs a value")]
+    [InlineData("--data-dir  --headless", "--data-dir needs a value")]
     [InlineData("--screenshot out.png", "--screenshot needs --frames N to know which frame to save")]
     [InlineData("--headless --frames 3 --screenshot out.png", "--screenshot needs the window; leave out --headless")]
     public void Bad_options_are_refused_with_a_reason(string commandLine, string reason)

@@ -206,7 +206,8 @@ internal static class LaunchOptionsParser
 
     private static bool TakeValue(IReadOnlyList<string> args, ref int i, string option, out string? value, out string? error)
     {
-        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        // An empty value ("--screenshot ''") is no value: no option can do anything with it.
+        if (i + 1 >= args.Count || string.IsNullOrWhiteSpace(args[i + 1]) || args[i + 1].StartsWith("--", StringComparison.Ordinal))
         {
             value = null;
             error = $"{option} needs a value";
