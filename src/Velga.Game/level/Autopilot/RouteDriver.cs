@@ -14,9 +14,10 @@ namespace Velga.Game.Level.Autopilot;
 /// <para>
 /// The game may take the car out of the driver's hands (a wash bay, a fuel pump, a workshop): it
 /// holds the car still (kinematic), moves it, or hides the driving controls, and the driver input
-/// then asks no source at all. <see cref="Watch"/>, once a frame, sees it happen; meanwhile the
-/// driver keeps its hands off, and once the game lets go it drives on from wherever the car stands,
-/// to the stop after a service stop it was heading for, or again to the stop it was heading for.
+/// then asks no source at all. <see cref="Watch"/>, once a frame, sees it happen: at the route's
+/// next service stop, the stops before it passed. Meanwhile the driver keeps its hands off, and once
+/// the game lets go it drives on from wherever the car stands, to the stop after that service stop
+/// (or, with none ahead, again to the stop it was heading for).
 /// </para>
 /// </summary>
 public sealed class RouteDriver : IDrivingInputSource
@@ -118,9 +119,9 @@ public sealed class RouteDriver : IDrivingInputSource
         lastCentre = centre;
         unasked = asked ? 0f : unasked + seconds;
         bool held = car.Body is { IsKinematic: true } || moved || unasked >= HandOverTime;
-        if (held)
+        if (held && phase != Phase.HandedOver)
         {
-            phase = Phase.HandedOver;
+            TakenBy(plan);
         }
         else if (phase == Phase.HandedOver && asked)
         {
@@ -291,6 +292,29 @@ public sealed class RouteDriver : IDrivingInputSource
         }
 
         return false;
+    }
+
+    /// <summary>
+    /// The game has taken the car: at the next service stop of the route, which may lie a stop or
+    /// two further on than the car has come (a station's volume reaches out towards the car), so
+    /// the stops before it count as passed.
+    /// </summary>
+    private void TakenBy(RoutePlan route)
+    {
+        for (int stop = index; stop < route.StopCount; stop++)
+        {
+            if (route.IsService(stop))
+            {
+                for (; index < stop; index++)
+                {
+                    Reach(route);
+                }
+
+                break;
+            }
+        }
+
+        phase = Phase.HandedOver;
     }
 
     /// <summary>

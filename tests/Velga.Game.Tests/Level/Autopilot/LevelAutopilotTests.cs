@@ -98,7 +98,8 @@ public class LevelAutopilotTests
         {
             var at = yard.Car.Transform.Position;
             handedOver += yard.Autopilot.Driver.IsHandedOver ? yard.Game.Host.FrameTime : 0f;
-            // The bay put the car at z -30; from there the route goes on, never back to the bay's stop at -14.
+            // The bay took the car before its stop at -11 and put it at z -30; from there the route goes
+            // on, never back to the stops at -11 and -14.
             farthestBack = at.Z < -29.9f || farthestBack > float.MinValue ? Math.Max(farthestBack, at.Z) : farthestBack;
             if (pump.Taken > 0 && headingForAtThePump < 0)
             {
@@ -116,7 +117,7 @@ public class LevelAutopilotTests
         Assert.True(bay.Taken == 1 && blink.Taken == 1 && pump.Taken == 1, $"the stations took the car {bay.Taken}, {blink.Taken} and {pump.Taken} times, not once each");
         Assert.True(handedOver is > 4.95f and < 5.3f, $"the autopilot let the game have the car for {handedOver:F2} s, where the bay held it 3 s and the pump 2 s");
         Assert.True(farthestBack < -29.6f, $"drove back to z {farthestBack:F2} after the bay put the car at -30");
-        Assert.True(headingForAtThePump == 2, $"was heading for stop {headingForAtThePump + 1} when the pump took the car: the blink of the controls counted as a stop of the game's");
+        Assert.True(headingForAtThePump == 3, $"was heading for stop {headingForAtThePump + 1} when the pump took the car: the blink of the controls counted as a stop of the game's");
         Assert.True(drift < 0.01f, $"moved {drift:F3} m while the pump held the car");
         Assert.Empty(yard.Game.Log.Errors);
     }
