@@ -4,6 +4,7 @@ using Velga.Engine.Tests.Core;
 using Velga.Game.Core;
 using Velga.Game.Level;
 using Velga.Game.Level.Autopilot;
+using Velga.Game.Missions;
 using Velga.Game.Tests.Support;
 using Velga.Vehicles;
 
@@ -135,6 +136,31 @@ public class FrameAllocationTests
 
         Assert.True(autopilot.Driver.IsDriving, $"the autopilot stopped driving: {autopilot.Outcome}");
         Assert.True(bytes == 0, $"{bytes} B allocated over {5 * Seconds} frames of the autopilot's drive");
+        Assert.Empty(player.MenuErrors);
+    }
+
+    [Fact]
+    public void A_car_wash_level_allocates_nothing_from_frame_to_frame_while_the_autopilot_drives_it_and_the_car_is_washed()
+    {
+        using var player = new MenuPlayer(store =>
+        {
+            store.SetString(SaveKeys.Mode, GameModes.Wash);
+            store.SetString(SaveKeys.Level, "3");
+            store.SetInt(SaveKeys.SelectedVehicle, 3);
+        }).Start(SceneNames.VelgaWash);
+        var route = player.World.FindComponent<GamePlay>()!.Cars[3].GetComponent<CarWash>()!;
+        var autopilot = LevelAutopilot.Of(player.World);
+        autopilot.Play();
+        player.RunUntil(() => autopilot.Driver.IsDriving && autopilot.Driver.NextStop >= 1, 20 * Seconds, "the autopilot has pressed start and is on its way");
+
+        // Three seconds round the first turn, then six in the wash bay while the brushes spin, once every step of the wash has begun.
+        long driving = Allocated(player, 3 * Seconds);
+        player.RunUntil(() => route.cam2.IsEnabled, 60 * Seconds, "the car is in the wash bay");
+        player.Host.Run(11 * Seconds);
+        long washing = Allocated(player, 6 * Seconds);
+
+        Assert.True(autopilot.Driver.IsHandedOver, $"the wash let go of the car early: {autopilot.Outcome}");
+        Assert.True(driving == 0 && washing == 0, $"{driving} B allocated over {3 * Seconds} frames of the autopilot's drive, {washing} B over {6 * Seconds} frames of the wash");
         Assert.Empty(player.MenuErrors);
     }
 
