@@ -97,12 +97,7 @@ public class FrameAllocationTests
     [MemberData(nameof(Levels))]
     public void A_level_allocates_nothing_from_frame_to_frame_while_the_car_drives(string mode, int car)
     {
-        using var player = new MenuPlayer(store =>
-        {
-            store.SetString(SaveKeys.Mode, mode);
-            store.SetString(SaveKeys.Level, "1");
-            store.SetInt(SaveKeys.SelectedVehicle, car);
-        }).Start(GameModes.SceneOf(mode)!);
+        using var player = LevelOpened(mode, "1", car);
         var play = player.World.FindComponent<GamePlay>()!;
         var driven = play.Cars[car]!.GetComponent<CarController>()!;
         var start = play.LevelCarPositions[0]!.Transform;
@@ -121,15 +116,8 @@ public class FrameAllocationTests
     [Fact]
     public void A_parking_level_allocates_nothing_from_frame_to_frame_while_the_autopilot_drives_it()
     {
-        using var player = new MenuPlayer(store =>
-        {
-            store.SetString(SaveKeys.Mode, GameModes.Parking);
-            store.SetString(SaveKeys.Level, "4");
-            store.SetInt(SaveKeys.SelectedVehicle, 3);
-        }).Start(SceneNames.VelgaParking);
-        var autopilot = LevelAutopilot.Of(player.World);
-        autopilot.Play();
-        player.RunUntil(() => autopilot.Driver.IsDriving && autopilot.Driver.NextStop >= 1, 20 * Seconds, "the autopilot has pressed start and is on its way");
+        using var player = LevelOpened(GameModes.Parking, "4", car: 3);
+        var autopilot = AutopilotOnItsWay(player);
 
         // Five seconds through the chicane: steering both ways, braking and driving on.
         long bytes = Allocated(player, 5 * Seconds);
@@ -142,16 +130,9 @@ public class FrameAllocationTests
     [Fact]
     public void A_car_wash_level_allocates_nothing_from_frame_to_frame_while_the_autopilot_drives_it_and_the_car_is_washed()
     {
-        using var player = new MenuPlayer(store =>
-        {
-            store.SetString(SaveKeys.Mode, GameModes.Wash);
-            store.SetString(SaveKeys.Level, "3");
-            store.SetInt(SaveKeys.SelectedVehicle, 3);
-        }).Start(SceneNames.VelgaWash);
+        using var player = LevelOpened(GameModes.Wash, "3", car: 3);
         var route = player.World.FindComponent<GamePlay>()!.Cars[3].GetComponent<CarWash>()!;
-        var autopilot = LevelAutopilot.Of(player.World);
-        autopilot.Play();
-        player.RunUntil(() => autopilot.Driver.IsDriving && autopilot.Driver.NextStop >= 1, 20 * Seconds, "the autopilot has pressed start and is on its way");
+        var autopilot = AutopilotOnItsWay(player);
 
         // Three seconds round the first turn, then six in the wash bay while the brushes spin, once every step of the wash has begun.
         long driving = Allocated(player, 3 * Seconds);
@@ -162,6 +143,24 @@ public class FrameAllocationTests
         Assert.True(autopilot.Driver.IsHandedOver, $"the wash let go of the car early: {autopilot.Outcome}");
         Assert.True(driving == 0 && washing == 0, $"{driving} B allocated over {3 * Seconds} frames of the autopilot's drive, {washing} B over {6 * Seconds} frames of the wash");
         Assert.Empty(player.MenuErrors);
+    }
+
+    /// <summary>A level of a mode's scene opened as the menu opens it: the mode, the level and the car in the store.</summary>
+    private static MenuPlayer LevelOpened(string mode, string level, int car) =>
+        new MenuPlayer(store =>
+        {
+            store.SetString(SaveKeys.Mode, mode);
+            store.SetString(SaveKeys.Level, level);
+            store.SetInt(SaveKeys.SelectedVehicle, car);
+        }).Start(GameModes.SceneOf(mode)!);
+
+    /// <summary>The world's autopilot playing the level, once it has pressed start and reached the route's first stop.</summary>
+    private static LevelAutopilot AutopilotOnItsWay(MenuPlayer player)
+    {
+        var autopilot = LevelAutopilot.Of(player.World);
+        autopilot.Play();
+        player.RunUntil(() => autopilot.Driver.IsDriving && autopilot.Driver.NextStop >= 1, 20 * Seconds, "the autopilot has pressed start and is on its way");
+        return autopilot;
     }
 
     /// <summary>From the level's start at rest, holds the throttle pedal for two seconds; what those seconds allocated.</summary>
