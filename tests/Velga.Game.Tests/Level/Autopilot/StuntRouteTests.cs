@@ -1,0 +1,86 @@
+using Velga.Game.Challenges;
+using Velga.Game.Core;
+using Velga.Game.Level.Autopilot;
+using Velga.Game.Tests.Scenes;
+using Velga.Game.Tests.Support;
+
+namespace Velga.Game.Tests.Level.Autopilot;
+
+/// <summary>
+/// The demo routes of the stunt levels, driven by the autopilot through the shipped scene as the
+/// executable plays it: with the slowest car and with the fastest, every ring of the level is
+/// passed in the order of its chain (the last under the finish arch, "sucess" once), each paying
+/// its 5 coins, and the finish area completes the level, paying 100 coins and unlocking the next.
+/// </summary>
+[Collection(ProcessWideState.Name)]
+public class StuntRouteTests
+{
+    private const int Pickup = 3;
+    private const int SportsCar = 4;
+
+    /// <summary>Game time a route may take to its end.</summary>
+    private const int MaxSeconds = 150;
+
+    public static TheoryData<int, int> LevelsAndCars
+    {
+        get
+        {
+            var cases = new TheoryData<int, int>();
+            foreach (int level in Enumerable.Range(1, StuntCourseTests.Levels))
+            {
+                cases.Add(level, Pickup);
+                cases.Add(level, SportsCar);
+            }
+
+            return cases;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelsAndCars))]
+    public void The_autopilot_passes_every_ring_in_order_and_finishes(int level, int carIndex)
+    {
+        using var stunt = new LevelDriving(GameModes.Stunt, level, carIndex);
+        var car = stunt.Car;
+        var chain = stunt.Content.GetComponent<CheckpointController>()!;
+        var rings = chain.checkpoints.Select(checkpoint => checkpoint.GetComponent<StuntCounter>()!).ToList();
+        var autopilot = LevelAutopilot.Of(stunt.Game.World);
+        autopilot.Play();
+
+        // Where the car was every half second, for a failure's message: x, y, z, the stop it drove to, km/h.
+        var path = new List<string>();
+        var passed = new List<int>();
+        int coinsBefore = Coins.Of(stunt.Game.Store);
+        for (int frame = 0; frame < MaxSeconds * LevelDriving.FramesPerSecond && autopilot.IsPlaying; frame++)
+        {
+            if (frame % 30 == 0)
+            {
+                var at = car.Transform.Position;
+                path.Add($"{at.X:F1},{at.Y:F1},{at.Z:F1}@{autopilot.Driver.NextStop}:{car.SpeedKmh:F0}");
+            }
+
+            stunt.Game.Host.Step();
+            for (int index = 0; index < rings.Count; index++)
+            {
+                if (!rings[index].check && !passed.Contains(index))
+                {
+                    passed.Add(index);
+                }
+            }
+        }
+
+        string which = $"level {level}, car {carIndex}";
+        string way = $"; rings passed {string.Join(",", passed)}; its way: {string.Join(" ", path)}";
+        Assert.True(autopilot.Outcome == LevelOutcome.Completed, $"{which}: the level was not completed ({autopilot.Outcome}){way}");
+        Assert.True(passed.SequenceEqual(Enumerable.Range(0, rings.Count)), $"{which}: the rings were not all passed in order{way}");
+        Assert.Single(stunt.Game.Log.Infos, line => line == "sucess");
+        List<CoinCollect> coins = [];
+        stunt.Content.GetComponentsInChildren(coins, includeInactive: true);
+        int picked = coins.Count(coin => !coin.a);
+        Assert.True(
+            Coins.Of(stunt.Game.Store) == coinsBefore + 100 + (rings.Count * StuntCounter.Reward) + (picked * CoinCollect.Value),
+            $"{which}: {Coins.Of(stunt.Game.Store)} coins after {coinsBefore}, the finish's 100, {rings.Count} rings and {picked} coins picked up");
+        Assert.True(SaveValues.IsUnlocked(stunt.Game.Store.GetString(SaveKeys.StuntLevelPrefix + (level + 1))), $"{which}: the next level was not unlocked");
+        Assert.Empty(stunt.Game.Log.Errors);
+    }
+}
