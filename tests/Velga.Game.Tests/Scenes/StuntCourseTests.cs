@@ -1,4 +1,3 @@
-using Velga.Engine.Objects;
 using Velga.Engine.Physics;
 using Velga.Engine.Rendering;
 using Velga.Game.Challenges;

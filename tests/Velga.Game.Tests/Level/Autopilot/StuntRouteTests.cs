@@ -50,6 +50,7 @@ public class StuntRouteTests
         // Where the car was every half second, for a failure's message: x, y, z, the stop it drove to, km/h.
         var path = new List<string>();
         var passed = new List<int>();
+        var open = new bool[rings.Count];
         int coinsBefore = Coins.Of(stunt.Game.Store);
         for (int frame = 0; frame < MaxSeconds * LevelDriving.FramesPerSecond && autopilot.IsPlaying; frame++)
         {
@@ -62,7 +63,9 @@ public class StuntRouteTests
             stunt.Game.Host.Step();
             for (int index = 0; index < rings.Count; index++)
             {
-                if (!rings[index].check && !passed.Contains(index))
+                // A ring is open (check) from the frame it first shows; one that closes after that was passed.
+                open[index] |= rings[index].check;
+                if (open[index] && !rings[index].check && !passed.Contains(index))
                 {
                     passed.Add(index);
                 }
