@@ -12,7 +12,6 @@ namespace Velga.Game.Tests.Scenes;
 [Collection(ProcessWideState.Name)]
 public class StuntDrivingTests
 {
-    private const int Levels = 4;
     private const int Cars = 5;
 
     /// <summary>The inside radius of a stunt ring's hoop (the StuntRing torus scaled 1.25 in stunt-ring).</summary>
@@ -21,7 +20,7 @@ public class StuntDrivingTests
     /// <summary>From the car's origin (between the wheels, on the ground) up to the middle of its body.</summary>
     private const float BodyHeight = 0.85f;
 
-    public static TheoryData<int> AllLevels => new(Enumerable.Range(1, Levels));
+    public static TheoryData<int> AllLevels => new(Enumerable.Range(1, StuntCourseTests.Levels));
 
     public static TheoryData<int> AllCars => new(Enumerable.Range(0, Cars));
 
