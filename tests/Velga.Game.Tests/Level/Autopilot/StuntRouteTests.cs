@@ -10,7 +10,8 @@ namespace Velga.Game.Tests.Level.Autopilot;
 /// The demo routes of the stunt levels, driven by the autopilot through the shipped scene as the
 /// executable plays it: with the slowest car and with the fastest, every ring of the level is
 /// passed in the order of its chain (the last under the finish arch, "sucess" once), each paying
-/// its 5 coins, and the finish area completes the level, paying 100 coins and unlocking the next.
+/// its 5 coins, with never more than one "Target" for the arrow, and the finish area completes the
+/// level, paying 100 coins and unlocking the next.
 /// </summary>
 [Collection(ProcessWideState.Name)]
 public class StuntRouteTests
@@ -51,6 +52,7 @@ public class StuntRouteTests
         var path = new List<string>();
         var passed = new List<int>();
         var open = new bool[rings.Count];
+        int mostTargets = 0;
         int coinsBefore = Coins.Of(stunt.Game.Store);
         for (int frame = 0; frame < MaxSeconds * LevelDriving.FramesPerSecond && autopilot.IsPlaying; frame++)
         {
@@ -61,6 +63,7 @@ public class StuntRouteTests
             }
 
             stunt.Game.Host.Step();
+            mostTargets = Math.Max(mostTargets, stunt.Game.World.FindAllWithTag(Tags.Target).Count);
             for (int index = 0; index < rings.Count; index++)
             {
                 // A ring is open (check) from the frame it first shows; one that closes after that was passed.
@@ -77,6 +80,8 @@ public class StuntRouteTests
         Assert.True(autopilot.Outcome == LevelOutcome.Completed, $"{which}: the level was not completed ({autopilot.Outcome}){way}");
         Assert.True(passed.SequenceEqual(Enumerable.Range(0, rings.Count)), $"{which}: the rings were not all passed in order{way}");
         Assert.Single(stunt.Game.Log.Infos, line => line == "sucess");
+        Assert.True(mostTargets == 1, $"{which}: {mostTargets} objects tagged \"{Tags.Target}\" showed at once");
+        Assert.True(stunt.Game.World.FindWithTag(Tags.Target) == chain.checkpoints[^1], $"{which}: past the last ring the arrow does not point at the finish");
         List<CoinCollect> coins = [];
         stunt.Content.GetComponentsInChildren(coins, includeInactive: true);
         int picked = coins.Count(coin => !coin.a);
