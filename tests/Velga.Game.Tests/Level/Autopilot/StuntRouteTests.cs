@@ -16,9 +16,6 @@ namespace Velga.Game.Tests.Level.Autopilot;
 [Collection(ProcessWideState.Name)]
 public class StuntRouteTests
 {
-    private const int Pickup = 3;
-    private const int SportsCar = 4;
-
     /// <summary>Game time a route may take to its end.</summary>
     private const int MaxSeconds = 150;
 
@@ -29,8 +26,8 @@ public class StuntRouteTests
             var cases = new TheoryData<int, int>();
             foreach (int level in Enumerable.Range(1, StuntCourseTests.Levels))
             {
-                cases.Add(level, Pickup);
-                cases.Add(level, SportsCar);
+                cases.Add(level, RouteTrace.Pickup);
+                cases.Add(level, RouteTrace.SportsCar);
             }
 
             return cases;
@@ -42,27 +39,15 @@ public class StuntRouteTests
     public void The_autopilot_passes_every_ring_in_order_and_finishes(int level, int carIndex)
     {
         using var stunt = new LevelDriving(GameModes.Stunt, level, carIndex);
-        var car = stunt.Car;
         var chain = stunt.Content.GetComponent<CheckpointController>()!;
         var rings = chain.checkpoints.Select(checkpoint => checkpoint.GetComponent<StuntCounter>()!).ToList();
         var autopilot = LevelAutopilot.Of(stunt.Game.World);
-        autopilot.Play();
-
-        // Where the car was every half second, for a failure's message: x, y, z, the stop it drove to, km/h.
-        var path = new List<string>();
         var passed = new List<int>();
         var open = new bool[rings.Count];
         int mostTargets = 0;
         int coinsBefore = Coins.Of(stunt.Game.Store);
-        for (int frame = 0; frame < MaxSeconds * LevelDriving.FramesPerSecond && autopilot.IsPlaying; frame++)
+        string trace = RouteTrace.Drive(stunt, autopilot, MaxSeconds, () =>
         {
-            if (frame % 30 == 0)
-            {
-                var at = car.Transform.Position;
-                path.Add($"{at.X:F1},{at.Y:F1},{at.Z:F1}@{autopilot.Driver.NextStop}:{car.SpeedKmh:F0}");
-            }
-
-            stunt.Game.Host.Step();
             mostTargets = Math.Max(mostTargets, stunt.Game.World.FindAllWithTag(Tags.Target).Count);
             for (int index = 0; index < rings.Count; index++)
             {
@@ -73,10 +58,10 @@ public class StuntRouteTests
                     passed.Add(index);
                 }
             }
-        }
+        });
 
         string which = $"level {level}, car {carIndex}";
-        string way = $"; rings passed {string.Join(",", passed)}; its way: {string.Join(" ", path)}";
+        string way = $"; rings passed {string.Join(",", passed)}{trace}";
         Assert.True(autopilot.Outcome == LevelOutcome.Completed, $"{which}: the level was not completed ({autopilot.Outcome}){way}");
         Assert.True(passed.SequenceEqual(Enumerable.Range(0, rings.Count)), $"{which}: the rings were not all passed in order{way}");
         Assert.Single(stunt.Game.Log.Infos, line => line == "sucess");
