@@ -79,8 +79,8 @@ public class AutopilotTests
 
         var (exit, output, errors) = VelgaProcess.Run(start);
 
-        Assert.True(exit == 1, $"exit {exit}: {errors}");
-        Assert.Contains("\"reason\":\"no route\"", output, StringComparison.Ordinal);
+        Assert.True(exit == 0, $"exit {exit}: {errors}");
+        Assert.Contains("\"completed\":true", output, StringComparison.Ordinal);
         Assert.Empty(Directory.GetFileSystemEntries(home.Path));
         string note = errors.Split('\n').Single(line => line.Contains(GameLauncher.ThrowawayNote, StringComparison.Ordinal));
         string used = note[(note.IndexOf(GameLauncher.ThrowawayNote, StringComparison.Ordinal) + GameLauncher.ThrowawayNote.Length)..note.IndexOf(", removed", StringComparison.Ordinal)];

@@ -148,7 +148,8 @@ internal static class SceneNeeds
 
     /// <summary>
     /// The guidance arrow points at the one active object tagged "Target" (with several, a find by
-    /// tag picks any): each belongs to a level's content, at most one to a level.
+    /// tag picks any): each belongs to a level's content, at most one to a level; the checkpoints of
+    /// a level's chain show one at a time, so together they count as one.
     /// </summary>
     private static IEnumerable<string> Targets(GamePlay play, Found found)
     {
@@ -158,10 +159,17 @@ internal static class SceneNeeds
             yield return $"/{stray.Path} is tagged \"{Tags.Target}\" outside every level's content, so the arrow would point at it in every level";
         }
 
-        foreach (var content in play.PlayLevels.Where(content => targets.Count(target => target.IsDescendantOf(content)) > 1))
+        foreach (var content in play.PlayLevels.Where(content => TargetsShownTogether(targets, content) > 1))
         {
             yield return $"level content /{content.Path} holds more than one object tagged \"{Tags.Target}\": the arrow would point at either";
         }
+    }
+
+    private static int TargetsShownTogether(List<SceneObject> targets, SceneObject content)
+    {
+        var chain = content.GetComponent<CheckpointController>()?.checkpoints ?? [];
+        var inContent = targets.Where(target => target.IsDescendantOf(content)).ToList();
+        return inContent.Count(target => !chain.Contains(target)) + (inContent.Any(chain.Contains) ? 1 : 0);
     }
 
     /// <summary>

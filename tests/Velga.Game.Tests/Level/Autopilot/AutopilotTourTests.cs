@@ -56,20 +56,21 @@ public class AutopilotTourTests
 
                 return tour.IsDone;
             },
-            60 * 60,
+            60 * 60 * 10,
             "the tour of every wash and stunt level ends");
 
-        // Neither mode has demo routes yet: every level is met, reported and counted as not playable.
+        // The car wash has no demo routes yet: its levels are met, reported and counted as not playable;
+        // the stunt levels are played to their ends with the stored car.
         var washLevels = Enumerable.Range(1, 12).ToList();
-        var stuntLevels = Enumerable.Range(1, 4).ToList();
+        var stuntLevels = Enumerable.Range(1, StuntCourseTests.Levels).ToList();
         Assert.Equal(
             [.. washLevels.Select(n => (SceneNames.VelgaWash, n)), .. stuntLevels.Select(n => (SceneNames.VelgaStunt, n))],
             runs.Select(run => (run.Scene, run.Level)));
-        Assert.All(runs, run => Assert.Equal((LevelOutcome.NoRoute, 2), (run.Outcome, run.Car)));
+        Assert.All(runs, run => Assert.Equal((run.Scene == SceneNames.VelgaStunt ? LevelOutcome.Completed : LevelOutcome.NoRoute, 2), (run.Outcome, run.Car)));
         Assert.Equal(
             [.. washLevels.Skip(1).Select(n => ((string?)SceneNames.VelgaWash, GameModes.Wash, $"{n}")), .. stuntLevels.Select(n => ((string?)SceneNames.VelgaStunt, GameModes.Stunt, $"{n}"))],
             loads);
-        Assert.True(tour.Tally is { Levels: 16, NotPlayable: 16, Completed: 0, Failed: 0, AllCompleted: false });
+        Assert.True(tour.Tally is { Levels: 20, NotPlayable: 12, Completed: 8, Failed: 0, AllCompleted: true });
         Assert.True(((RecordingPlatform)game.World.Platform).QuitRequested, "the tour did not ask to quit");
     }
 }
