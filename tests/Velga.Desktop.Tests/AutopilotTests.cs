@@ -12,23 +12,21 @@ public class AutopilotTests
 {
     private static readonly string[] LineFields = ["autopilot", "level", "car", "completed", "reason", "game_s", "coins_before", "coins_after", "wall_ms"];
 
+    /// <summary>Every level of the game has its demo route; the proving ground, a scene without one, stands for a level that has none.</summary>
     [Fact]
     public void A_level_without_a_route_prints_its_line_with_the_reason_and_exits_1()
     {
         using var data = new TempDirectory();
 
         var (exit, output, errors) = VelgaProcess.Run(
-            "--headless", "--autopilot", "--scene", "VelgaStunt", "--data-dir", data.Path,
-            "--set", "Mode=Stunt", "--set", "Level=2", "--set", "SelectedVehicle:int=1", "--set", "Score:int=40");
+            "--headless", "--autopilot", "--scene", "ProvingGround", "--data-dir", data.Path, "--set", "Score:int=40");
 
         Assert.True(exit == 1, $"exit {exit}: {errors}");
         var line = Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         using var json = JsonDocument.Parse(line);
         var root = json.RootElement;
         Assert.Equal(LineFields, root.EnumerateObject().Select(field => field.Name));
-        Assert.Equal("VelgaStunt", root.GetProperty("autopilot").GetString());
-        Assert.Equal(2, root.GetProperty("level").GetInt32());
-        Assert.Equal(1, root.GetProperty("car").GetInt32());
+        Assert.Equal("ProvingGround", root.GetProperty("autopilot").GetString());
         Assert.False(root.GetProperty("completed").GetBoolean());
         Assert.Equal("no route", root.GetProperty("reason").GetString());
         Assert.Equal(40, root.GetProperty("coins_before").GetInt32());
@@ -79,8 +77,8 @@ public class AutopilotTests
 
         var (exit, output, errors) = VelgaProcess.Run(start);
 
-        Assert.True(exit == 1, $"exit {exit}: {errors}");
-        Assert.Contains("\"reason\":\"no route\"", output, StringComparison.Ordinal);
+        Assert.True(exit == 0, $"exit {exit}: {errors}");
+        Assert.Contains("\"completed\":true", output, StringComparison.Ordinal);
         Assert.Empty(Directory.GetFileSystemEntries(home.Path));
         string note = errors.Split('\n').Single(line => line.Contains(GameLauncher.ThrowawayNote, StringComparison.Ordinal));
         string used = note[(note.IndexOf(GameLauncher.ThrowawayNote, StringComparison.Ordinal) + GameLauncher.ThrowawayNote.Length)..note.IndexOf(", removed", StringComparison.Ordinal)];

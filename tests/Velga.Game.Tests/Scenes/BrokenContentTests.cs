@@ -32,8 +32,8 @@ public sealed class BrokenContentTests : IDisposable
             "content/templates/car-chassis.template.json: /Cars/Hatchback: component CarController: field 'FrontLeft': required, not set"
         },
         {
-            // A list the rig points at the level scene's own roots, in a scene that keeps the rig's four levels.
-            "templates/level-rig.template.json", "\"HelpObjects\": [\"/Help/Help 1\", \"/Help/Help 2\", \"/Help/Help 3\", \"/Help/Help 4\"],", "VelgaStunt",
+            // A list the rig points at the level scene's own roots, emptied by the scene that sets it for its eight levels.
+            "scenes/VelgaStunt.scene.json", "\"/Help/Help 1\", \"/Help/Help 2\", \"/Help/Help 3\", \"/Help/Help 4\", \"/Help/Help 5\", \"/Help/Help 6\", \"/Help/Help 7\", \"/Help/Help 8\"", "VelgaStunt",
             "content/templates/level-rig.template.json: /Level Rig/GamePlay: component GamePlay: field 'HelpObjects': required, not set"
         },
         {
@@ -42,7 +42,7 @@ public sealed class BrokenContentTests : IDisposable
         },
         {
             // A level scene that gives its timer no limits.
-            "scenes/VelgaStunt.scene.json", "\"Timer/TimeController.timeToCompleteLevels\": [45, 45, 45, 60, 85],", "VelgaStunt",
+            "scenes/VelgaStunt.scene.json", "\"Timer/TimeController.timeToCompleteLevels\": [45, 45, 45, 60, 85, 50, 45, 65, 90],", "VelgaStunt",
             "content/templates/level-rig.template.json: /Level Rig/Timer: component TimeController: field 'timeToCompleteLevels': required, not set"
         },
     };

@@ -110,7 +110,7 @@ public class MenuFlowTests
     public static TheoryData<string, string, string, int, int> ModeCards => new()
     {
         { "Wash", GameModes.Wash, SaveKeys.WashLevelPrefix, 12, 3 },
-        { "Stunt", GameModes.Stunt, SaveKeys.StuntLevelPrefix, 4, 2 },
+        { "Stunt", GameModes.Stunt, SaveKeys.StuntLevelPrefix, 8, 2 },
         { "Parking", GameModes.Parking, SaveKeys.ParkLevelPrefix, 8, 6 },
     };
 

@@ -90,7 +90,7 @@ public class MenuSceneTests
         }
 
         Assert.Equal(held, counted);
-        Assert.Equal(new Dictionary<string, int> { [GameModes.Wash] = 12, [GameModes.Stunt] = 4, [GameModes.Parking] = 8 }, counted);
+        Assert.Equal(new Dictionary<string, int> { [GameModes.Wash] = 12, [GameModes.Stunt] = 8, [GameModes.Parking] = 8 }, counted);
     }
 
     [Fact]

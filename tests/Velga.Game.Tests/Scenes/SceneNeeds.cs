@@ -150,7 +150,8 @@ internal static class SceneNeeds
     /// The guidance arrow points at the one active object tagged "Target" (with several, a find by
     /// tag picks any). With a level's content shown and the others hidden, as the level controller
     /// leaves them, at most one may be active: the level's own, or a station's marker outside every
-    /// level's content that the route shows and hides as it goes (authored hidden but the first).
+    /// level's content that the route shows and hides as it goes (authored hidden but the first);
+    /// the checkpoints of a level's chain show one at a time, so together they count as one.
     /// </summary>
     private static IEnumerable<string> Targets(GamePlay play, Found found)
     {
@@ -158,7 +159,8 @@ internal static class SceneNeeds
         foreach (var content in play.PlayLevels)
         {
             var active = targets.Where(target => ActiveWithLevelShown(target, content, play.PlayLevels)).ToList();
-            if (active.Count > 1)
+            var chain = content.GetComponent<CheckpointController>()?.checkpoints ?? [];
+            if (active.Count(target => !chain.Contains(target)) + (active.Any(chain.Contains) ? 1 : 0) > 1)
             {
                 yield return $"with level content /{content.Path} shown, {active.Count} objects tagged \"{Tags.Target}\" are active ({string.Join(", ", active.Select(target => $"/{target.Path}"))}): the arrow would point at either";
             }

@@ -12,7 +12,6 @@ namespace Velga.Game.Tests.Scenes;
 [Collection(ProcessWideState.Name)]
 public class StuntDrivingTests
 {
-    private const int Levels = 4;
     private const int Cars = 5;
 
     /// <summary>The inside radius of a stunt ring's hoop (the StuntRing torus scaled 1.25 in stunt-ring).</summary>
@@ -21,7 +20,7 @@ public class StuntDrivingTests
     /// <summary>From the car's origin (between the wheels, on the ground) up to the middle of its body.</summary>
     private const float BodyHeight = 0.85f;
 
-    public static TheoryData<int> AllLevels => new(Enumerable.Range(1, Levels));
+    public static TheoryData<int> AllLevels => new(Enumerable.Range(1, StuntCourseTests.Levels));
 
     public static TheoryData<int> AllCars => new(Enumerable.Range(0, Cars));
 
@@ -60,9 +59,11 @@ public class StuntDrivingTests
                 $"level {level} {ring.Name}: nothing under it within 8 m");
             Assert.True(below > 1.5f, $"level {level} {ring.Name}: only {below:F2} m above the ground, too low to drive through");
 
-            // A car-sized line just above the bottom of the opening, and the middle of it, both clear for 4 m each way.
+            // A car-sized line just above the bottom of the opening, and the middle of it, both clear for 4 m each way;
+            // a ring over a gap's splash pool is flown through off the kicker's lip, so only its middle need be.
             var ground = centre - (Vector3.UnitY * below);
-            foreach (var point in new[] { centre, ground + (Vector3.UnitY * Math.Max(1f, below - RingOpening + 1f)) })
+            var low = ground + (Vector3.UnitY * Math.Max(1f, below - RingOpening + 1f));
+            foreach (var point in OverAPool(park, centre) ? [centre] : new[] { centre, low })
             {
                 foreach (var direction in new[] { through, -through })
                 {
@@ -107,6 +108,10 @@ public class StuntDrivingTests
         offset -= ring.Forward * Vector3.Dot(offset, ring.Forward);
         Assert.True(offset.Length() < RingOpening - 1f, $"car {index} passed {offset.Length():F2} m from the ring's centre, outside its opening");
     }
+
+    /// <summary>Whether one of the level's splash pools (a fail patch scaled to its size) lies straight under a point.</summary>
+    private static bool OverAPool(LevelDriving park, Vector3 point) =>
+        park.Content.Children.Any(child => child.CompareTag(Tags.Hardals) && LevelDriving.Covers(child.Transform, point));
 
     /// <summary>Whether a point lies on one of the level's painted track lanes.</summary>
     private static bool OnTrackLane(LevelDriving park, Vector3 point) =>

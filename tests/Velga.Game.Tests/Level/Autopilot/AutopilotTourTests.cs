@@ -34,14 +34,14 @@ public class AutopilotTourTests
     }
 
     [Fact]
-    public void A_tour_of_every_level_loads_each_level_of_a_mode_afresh_from_the_stored_choices()
+    public void A_tour_of_every_level_loads_each_level_of_each_mode_afresh_from_the_stored_choices()
     {
         using var game = new ShippedGame();
         game.Store.SetInt(SaveKeys.SelectedVehicle, 2);
         game.Store.SetInt(SaveKeys.Level, 3);
         var runs = new List<LevelRun>();
         var loads = new List<(string? Scene, string Mode, string Level)>();
-        var tour = AutopilotTour.EveryLevel(game.World, runs.Add, [GameModes.Stunt]);
+        var tour = AutopilotTour.EveryLevel(game.World, runs.Add, [GameModes.Wash, GameModes.Stunt]);
 
         Assert.Null(tour.Begin());
         var scene = game.World.Scenes.Current;
@@ -56,15 +56,20 @@ public class AutopilotTourTests
 
                 return tour.IsDone;
             },
-            60 * 60,
-            "the tour of every stunt level ends");
+            60 * 60 * 40,
+            "the tour of every wash and stunt level ends");
 
-        // The stunt levels have no demo routes yet: every level is met, reported and counted as not playable.
-        var levels = Enumerable.Range(1, 4).ToList();
-        Assert.Equal(levels.Select(n => (SceneNames.VelgaStunt, n)), runs.Select(run => (run.Scene, run.Level)));
-        Assert.All(runs, run => Assert.Equal((LevelOutcome.NoRoute, 2), (run.Outcome, run.Car)));
-        Assert.Equal(levels.Skip(1).Select(n => ((string?)SceneNames.VelgaStunt, GameModes.Stunt, $"{n}")), loads);
-        Assert.True(tour.Tally is { Levels: 4, NotPlayable: 4, Completed: 0, Failed: 0, AllCompleted: false });
+        // Every level is played to its end with the stored car.
+        var washLevels = Enumerable.Range(1, 12).ToList();
+        var stuntLevels = Enumerable.Range(1, StuntCourseTests.Levels).ToList();
+        Assert.Equal(
+            [.. washLevels.Select(n => (SceneNames.VelgaWash, n)), .. stuntLevels.Select(n => (SceneNames.VelgaStunt, n))],
+            runs.Select(run => (run.Scene, run.Level)));
+        Assert.All(runs, run => Assert.Equal((LevelOutcome.Completed, 2), (run.Outcome, run.Car)));
+        Assert.Equal(
+            [.. washLevels.Skip(1).Select(n => ((string?)SceneNames.VelgaWash, GameModes.Wash, $"{n}")), .. stuntLevels.Select(n => ((string?)SceneNames.VelgaStunt, GameModes.Stunt, $"{n}"))],
+            loads);
+        Assert.True(tour.Tally is { Levels: 20, NotPlayable: 0, Completed: 20, Failed: 0, AllCompleted: true });
         Assert.True(((RecordingPlatform)game.World.Platform).QuitRequested, "the tour did not ask to quit");
     }
 }

@@ -16,8 +16,8 @@ namespace Velga.Game.Tests.Level.Autopilot;
 [Collection(ProcessWideState.Name)]
 public class ParkingRouteTests
 {
-    private const int Pickup = 3;
-    private const int SportsCar = 4;
+    private const int Pickup = RouteTrace.Pickup;
+    private const int SportsCar = RouteTrace.SportsCar;
 
     /// <summary>Game time a route may take to its end.</summary>
     private const int MaxSeconds = 180;
@@ -43,24 +43,10 @@ public class ParkingRouteTests
         var bay = parking.Content.FindChild("Target Bay/Fill")!;
         var bumps = car.Owner.AddComponent<Bumps>();
         var autopilot = LevelAutopilot.Of(parking.Game.World);
-        autopilot.Play();
-
-        // Where the car was every half second, for a failure's message: x, z, the stop it drove to, km/h.
-        var path = new List<string>();
         int coinsBefore = Coins.Of(parking.Game.Store);
-        for (int frame = 0; frame < MaxSeconds * LevelDriving.FramesPerSecond && autopilot.IsPlaying; frame++)
-        {
-            if (frame % 30 == 0)
-            {
-                var at = car.Transform.Position;
-                path.Add($"{at.X:F1},{at.Z:F1}@{autopilot.Driver.NextStop}:{car.SpeedKmh:F0}");
-            }
-
-            parking.Game.Host.Step();
-        }
+        string way = RouteTrace.Drive(parking, autopilot, MaxSeconds);
 
         string which = $"level {level}, car {carIndex}";
-        string way = $"; its way: {string.Join(" ", path)}";
         Assert.True(autopilot.Outcome == LevelOutcome.Completed, $"{which}: the level was not completed ({autopilot.Outcome}){way}");
         List<CoinCollect> coins = [];
         parking.Content.GetComponentsInChildren(coins, includeInactive: true);
