@@ -14,14 +14,12 @@ namespace Velga.Game.Tests.Level.Autopilot;
 /// 100 coins and the coins picked up on the way, unlocks the next level, and meets exactly the
 /// stops its level's row of the route table names, in that order, each seen where the game shows
 /// it: the mud's splashes, the rinse arch's camera, the wash bay's camera, the fuel gauge, the
-/// tire shop at work and the level-complete panel.
+/// tire shop at work and the level-complete panel; the guidance arrow never has two targets to
+/// choose from.
 /// </summary>
 [Collection(ProcessWideState.Name)]
 public class CarWashRouteTests
 {
-    private const int Pickup = 3;
-    private const int SportsCar = 4;
-
     /// <summary>Game time a route may take to its end.</summary>
     private const int MaxSeconds = 300;
 
@@ -48,8 +46,8 @@ public class CarWashRouteTests
             var cases = new TheoryData<int, int>();
             for (int level = 1; level <= Rows.Length; level++)
             {
-                cases.Add(level, Pickup);
-                cases.Add(level, SportsCar);
+                cases.Add(level, RouteTrace.Pickup);
+                cases.Add(level, RouteTrace.SportsCar);
             }
 
             return cases;
@@ -64,25 +62,15 @@ public class CarWashRouteTests
         var stops = new Stops(wash);
         var autopilot = LevelAutopilot.Of(wash.Game.World);
         int coinsBefore = Coins.Of(wash.Game.Store);
-        autopilot.Play();
-
-        // Where the car was every second, for a failure's message: x, z, the stop it drove to, km/h.
-        var path = new List<string>();
-        var car = wash.Car;
-        for (int frame = 0; frame < MaxSeconds * LevelDriving.FramesPerSecond && autopilot.IsPlaying; frame++)
+        int mostTargets = 0;
+        string trace = RouteTrace.Drive(wash, autopilot, MaxSeconds, () =>
         {
-            if (frame % LevelDriving.FramesPerSecond == 0)
-            {
-                var at = car.Transform.Position;
-                path.Add($"{at.X:F0},{at.Z:F0}@{autopilot.Driver.NextStop}:{car.SpeedKmh:F0}");
-            }
-
-            wash.Game.Host.Step();
             stops.Look();
-        }
+            mostTargets = Math.Max(mostTargets, wash.Game.World.FindAllWithTag(Tags.Target).Count);
+        });
 
         string which = $"level {level}, car {carIndex}";
-        string way = $"; met {string.Join(", ", stops.Met)}; its way: {string.Join(" ", path)}";
+        string way = $"; met {string.Join(", ", stops.Met)}{trace}";
         Assert.True(autopilot.Outcome == LevelOutcome.Completed, $"{which}: the level was not completed ({autopilot.Outcome}){way}");
         Assert.True(Rows[level - 1].SequenceEqual(stops.Met), $"{which}: met {string.Join(", ", stops.Met)}, not {string.Join(", ", Rows[level - 1])}");
         List<CoinCollect> coins = [];
@@ -92,6 +80,7 @@ public class CarWashRouteTests
             Coins.Of(wash.Game.Store) == coinsBefore + LevelComplete.Reward + (picked * CoinCollect.Value),
             $"{which}: {Coins.Of(wash.Game.Store)} coins after {coinsBefore}, the bay's {LevelComplete.Reward} and {picked} coins picked up");
         Assert.True(picked == coins.Count, $"{which}: picked up {picked} of the level's {coins.Count} coins{way}");
+        Assert.True(mostTargets <= 1, $"{which}: {mostTargets} objects tagged \"{Tags.Target}\" showed at once");
         Assert.True(SaveValues.IsUnlocked(wash.Game.Store.GetString(SaveKeys.Numbered(SaveKeys.WashLevelPrefix, level + 1))), $"{which}: the next level was not unlocked");
         Assert.Empty(wash.Game.Log.Errors);
     }
