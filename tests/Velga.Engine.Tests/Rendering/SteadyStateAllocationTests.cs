@@ -55,13 +55,13 @@ public class SteadyStateAllocationTests
             Frame();
         }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 300; i++)
+        Assert.Equal(0, SteadyAllocation.Of(600, frames =>
         {
-            Frame();
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < frames; i++)
+            {
+                Frame();
+            }
+        }));
         Assert.True(world.Ui.DrawList.Length > 40);
         Assert.NotNull(world.Ui.PressedControl);
     }
@@ -94,13 +94,13 @@ public class SteadyStateAllocationTests
         }
 
         Lookups();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 1000; i++)
+        Assert.Equal(0, SteadyAllocation.Of(2000, times =>
         {
-            Lookups();
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal(4 * 1001, found);
+            for (int i = 0; i < times; i++)
+            {
+                Lookups();
+            }
+        }));
+        Assert.Equal(4 * 2001, found);
     }
 }
