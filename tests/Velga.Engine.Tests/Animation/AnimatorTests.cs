@@ -127,18 +127,18 @@ public class AnimatorTests
             rig.Play(1f);
         }
 
-        for (int i = 0; i < 10; i++)
+        for (int i = 0; i < 50; i++)
         {
             Switching();
         }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
+        Assert.Equal(0, SteadyAllocation.Of(200, times =>
         {
-            Switching();
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < times; i++)
+            {
+                Switching();
+            }
+        }));
     }
 
     [Fact]
