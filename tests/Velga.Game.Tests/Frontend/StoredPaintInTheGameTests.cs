@@ -1,13 +1,35 @@
 using Velga.Engine.Rendering;
 using Velga.Game.Core;
 using Velga.Game.Tests.Missions;
+using Velga.Game.Tests.Scenes;
 using Velga.Game.Tests.Support;
 
 namespace Velga.Game.Tests.Frontend;
 
 [Collection(ProcessWideState.Name)]
-public sealed class PaintThroughTheWashTests
+public sealed class StoredPaintInTheGameTests
 {
+    [Theory]
+    [InlineData(SceneNames.MainMenu)]
+    [InlineData(SceneNames.VelgaWash)]
+    [InlineData(SceneNames.VelgaStunt)]
+    [InlineData(SceneNames.VelgaParking)]
+    public void The_menu_and_every_level_show_the_cars_stored_body_colours_as_they_start(string scene)
+    {
+        using var game = new ShippedGame();
+        game.Store.SetInt("carBodyClr2", 6);
+        game.Store.SetInt("carBodyClr0", 99);
+
+        Assert.Null(game.World.Scenes.LoadNow(scene));
+        game.Host.Step();
+
+        string[] paints = ["HatchbackPaint", "SedanPaint", "SuvPaint", "PickupPaint", "SportsPaint"];
+        Assert.Equal(
+            [CarPalette.Body[0], CarPalette.Body[1], CarPalette.Body[6], CarPalette.Body[3], CarPalette.Body[4]],
+            paints.Select(name => game.World.Assets.Get<Material>(name).Color));
+        Assert.Single(game.Log.Errors, line => line.Contains("body colour", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void A_car_painted_blue_stays_blue_through_the_mud_the_soap_and_the_rinse()
     {
