@@ -128,7 +128,7 @@ public class GarageTests
     }
 
     [Fact]
-    public void Opening_the_garage_closes_both_panels_for_the_frame_and_leaves_no_flag_set_closed()
+    public void Opening_the_garage_closes_both_panels_and_with_no_flag_set_they_stay_closed()
     {
         using var garage = new GarageFixture();
         garage.Game.Host.Step();
