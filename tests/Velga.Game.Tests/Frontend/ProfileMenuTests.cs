@@ -1,3 +1,4 @@
+using Velga.Engine.Tests.Core;
 using Velga.Game.Core;
 using Velga.Game.Tests.Support;
 
@@ -272,5 +273,16 @@ public class ProfileMenuTests
 
         Assert.Equal(new[] { GameLinks.StorePage, GameLinks.DeveloperPage, GameLinks.PrivacyPolicy }, menu.Game.Platform.OpenedLinks);
         Assert.True(menu.Game.Platform.QuitRequested);
+    }
+
+    [Fact]
+    public void The_menu_frame_with_a_typed_name_and_the_coins_allocates_nothing_once_warm()
+    {
+        using var menu = ReturningPlayer(s => s.Int("Score", 320));
+        menu.Menu.p_name.Text = "Mira";
+        menu.Game.Host.Run(60);
+
+        Assert.Equal(0, SteadyAllocation.Of(200, menu.Game.Host.Run));
+        Assert.Equal(("Mira", "320"), (menu.Menu.Written_name_text.Text, menu.Menu.Cash_text.Text));
     }
 }
