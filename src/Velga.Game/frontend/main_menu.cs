@@ -246,7 +246,7 @@ public sealed class main_menu : Behaviour
     /// <summary>Stores the car wash level chosen and starts the loading bar.</summary>
     public void SaveSelectedLevel(int a)
     {
-        Click();
+        ChangeScreen();
         Store.SetInt(SaveKeys.Level, a);
         Store.SetString(SaveKeys.Mode, GameModes.Wash);
         Panel_level_selection.SetActive(false);
