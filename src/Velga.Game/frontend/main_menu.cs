@@ -1,0 +1,325 @@
+using Velga.Engine.Animation;
+using Velga.Engine.Audio;
+using Velga.Engine.Objects;
+using Velga.Engine.Rendering;
+using Velga.Engine.UI.Controls;
+using Velga.Engine.UI.Images;
+using Velga.Engine.UI.Text;
+using Velga.Game.Ads;
+using Velga.Game.Core;
+
+namespace Velga.Game.Frontend;
+
+/// <summary>
+/// The profile menu: the privacy notice, the first-start profile (name and gender), the header
+/// with name, gender picture and coins, the settings with sound on and off, the car wash level
+/// list and its loading bar, links and exit. The showroom and the garage on the same object are
+/// opened from here and call back into its panels.
+/// </summary>
+public sealed class main_menu : Behaviour
+{
+    /// <summary>The menu camera's animator parameter for its slow orbit of the showroom.</summary>
+    public const string IdleParameter = "idle";
+
+    /// <summary>Fill the loading bar gains per frame: from empty, full after about 250 frames.</summary>
+    public const float LoadingStepPerFrame = 0.004f;
+
+    [Required] public SceneObject Main_camera = null!;
+    [Required] public SceneObject Car_camera = null!;
+    [Required] public AudioClip[] audio_clips = [];
+    [Required] public AudioSource audio_source = null!;
+    [Required] public SceneObject Panel_Profile = null!;
+    [Required] public InputField p_name = null!;
+    [Required] public string[] Gender = [];
+    [Required] public UiText Selected_Gender = null!;
+    [Required] public UiText Written_name_text = null!;
+    [Required] public SceneObject name_req = null!;
+    [Required] public SceneObject gender_req = null!;
+    [Required] public SceneObject Panel_header = null!;
+    [Required] public UiText Player_name = null!;
+    [Required] public Texture[] Gender_Sprite = [];
+    [Required] public UiImage Gender_image = null!;
+    [Required] public UiText Cash_text = null!;
+    [Required] public SceneObject Panel_Main_menu = null!;
+    [Required] public SceneObject Panel_car_selcetion = null!;
+    [Required] public SceneObject Panel_garage = null!;
+    [Required] public SceneObject Panel_loading = null!;
+    [Required] public SceneObject Setting_panel = null!;
+    [Required] public UiImage Loading_filler = null!;
+    [Required] public UiText Loading_percentage = null!;
+    public bool isloading;
+    [Required] public SceneObject Panel_level_selection = null!;
+    [Required] public Button[] level_buttons = [];
+    [Required] public SceneObject Announcement = null!;
+
+    private NumberText coins;
+    private NumberText percentage;
+
+    protected override void Started()
+    {
+        Time.TimeScale = 1f;
+        World.Platform.ScreenNeverSleeps = true;
+        if (Store.GetString(SaveKeys.Privacy) != SaveValues.PrivacyAgreed)
+        {
+            Announcement.SetActive(true);
+        }
+
+        SetIdle();
+        coins.Show(Cash_text, Store.GetInt(SaveKeys.Score, 500));
+        if (Store.GetInt(SaveKeys.IsGameStart) != 0)
+        {
+            set_main_menu();
+            set_car();
+            SetIdle();
+        }
+        else
+        {
+            Panel_Profile.SetActive(true);
+        }
+    }
+
+    protected override void Frame()
+    {
+        if (Written_name_text.Text != p_name.Text)
+        {
+            Written_name_text.Text = p_name.Text;
+        }
+
+        if (isloading)
+        {
+            Loading_filler.FillAmount += LoadingStepPerFrame;
+            percentage.Show(Loading_percentage, (int)(Loading_filler.FillAmount * 100f));
+            if (Loading_filler.FillAmount == 1f)
+            {
+                Loading_percentage.Text = LoadingBar.FullText;
+                Scenes.Load(SceneNames.VelgaWash);
+            }
+        }
+
+        coins.Show(Cash_text, Coins.Of(Store));
+    }
+
+    public void Agree() => Store.SetString(SaveKeys.Privacy, SaveValues.PrivacyAgreed);
+
+    public void save_profile()
+    {
+        Click();
+        bool hasGender = Selected_Gender.Text.Length > 0;
+        bool hasName = Written_name_text.Text.Length > 0;
+        if (!hasGender || !hasName)
+        {
+            if (!hasGender)
+            {
+                gender_req.SetActive(true);
+            }
+
+            if (!hasName)
+            {
+                name_req.SetActive(true);
+            }
+
+            return;
+        }
+
+        Store.SetString(SaveKeys.PlayerName, Written_name_text.Text);
+        Panel_Profile.SetActive(false);
+        set_main_menu();
+        set_car();
+        SetIdle();
+        Store.SetInt(SaveKeys.IsGameStart, 1);
+    }
+
+    public void Select_gender(int b)
+    {
+        Click();
+        Store.SetInt(SaveKeys.Gender, b);
+        Selected_Gender.Text = Gender[StoredGender(Gender.Length)];
+    }
+
+    public void set_main_menu()
+    {
+        Log.Info("main_menu");
+        Player_name.Text = Store.GetString(SaveKeys.PlayerName, SaveValues.DefaultPlayerName);
+        Gender_image.Picture = Gender_Sprite[StoredGender(Gender_Sprite.Length)];
+        Panel_Main_menu.SetActive(true);
+        Panel_header.SetActive(true);
+    }
+
+    /// <summary>Shows only the chosen car of the showroom's row.</summary>
+    public void set_car()
+    {
+        var cars = ProfileMenuNeighbours.List(Owner, "cars");
+        foreach (var car in cars)
+        {
+            car.SetActive(false);
+            Log.Info("okkkkk");
+        }
+
+        if (cars.Count == 0)
+        {
+            return;
+        }
+
+        int index = StoredIndex(SaveKeys.CurrentPlayerSelect, cars.Count, "car");
+        cars[index].SetActive(true);
+        Log.Info($"main Menu Car select{index}");
+    }
+
+    public void click_select_car()
+    {
+        ChangeScreen();
+        Panel_Main_menu.SetActive(false);
+        Panel_car_selcetion.SetActive(true);
+        ShowCarCamera();
+        ProfileMenuNeighbours.Call(Owner, "set_car_selection_env");
+    }
+
+    public void click_garage()
+    {
+        ChangeScreen();
+        Panel_Main_menu.SetActive(false);
+        Panel_garage.SetActive(true);
+        ShowCarCamera();
+        ProfileMenuNeighbours.Call(Owner, "Set_garage_env");
+    }
+
+    public void Click_setting()
+    {
+        Click();
+        Setting_panel.SetActive(true);
+    }
+
+    public void close_setting()
+    {
+        Click();
+        Setting_panel.SetActive(false);
+    }
+
+    public void click_audio()
+    {
+        Click();
+        World.Audio.ListenerVolume = 1f;
+        Store.SetInt(SaveKeys.Audio, 1);
+    }
+
+    public void click_Mute()
+    {
+        World.Audio.ListenerVolume = 0f;
+        Store.SetInt(SaveKeys.Audio, 0);
+    }
+
+    public void Next_click()
+    {
+        ChangeScreen();
+        Panel_Main_menu.SetActive(false);
+        Panel_header.SetActive(false);
+        Panel_level_selection.SetActive(true);
+        set_level_selection();
+    }
+
+    /// <summary>
+    /// Opens level 1 always and level n once car wash level n is unlocked, by the level scenes'
+    /// text marker or an integer other than 0.
+    /// </summary>
+    public void set_level_selection()
+    {
+        for (int k = 0; k < level_buttons.Length; k++)
+        {
+            int level = k + 1;
+            bool open = level == 1 || IsWashLevelUnlocked(level);
+            level_buttons[k].Interactable = open;
+            if (!open)
+            {
+                Log.Info($"{level}button");
+            }
+        }
+    }
+
+    public void Level_selection_back()
+    {
+        ChangeScreen();
+        Panel_level_selection.SetActive(false);
+        Panel_Main_menu.SetActive(true);
+        Panel_header.SetActive(true);
+    }
+
+    /// <summary>Stores the car wash level chosen and starts the loading bar.</summary>
+    public void SaveSelectedLevel(int a)
+    {
+        ChangeScreen();
+        Store.SetInt(SaveKeys.Level, a);
+        Store.SetString(SaveKeys.Mode, GameModes.Wash);
+        Panel_level_selection.SetActive(false);
+        Panel_loading.SetActive(true);
+        isloading = true;
+    }
+
+    /// <summary>Back to the mode menu's home screen.</summary>
+    public void MENU()
+    {
+        ChangeScreen();
+        Scenes.Load(SceneNames.MainMenu);
+    }
+
+    public void RateUs()
+    {
+        Click();
+        World.Platform.OpenLink(GameLinks.StorePage);
+    }
+
+    public void More()
+    {
+        Click();
+        World.Platform.OpenLink(GameLinks.DeveloperPage);
+    }
+
+    public void PrivacyPolicy()
+    {
+        Click();
+        World.Platform.OpenLink(GameLinks.PrivacyPolicy);
+    }
+
+    public void Exit()
+    {
+        Click();
+        World.Platform.Quit();
+    }
+
+    private bool IsWashLevelUnlocked(int level)
+    {
+        string key = SaveKeys.Numbered(SaveKeys.WashLevelPrefix, level);
+        return SaveValues.IsUnlocked(Store.GetString(key)) || Store.GetInt(key) != 0;
+    }
+
+    private void Click() => audio_source.PlayOneShot(audio_clips[0]);
+
+    /// <summary>Every change of screen plays the click and shows an interstitial.</summary>
+    private void ChangeScreen()
+    {
+        Click();
+        ADManager.instance?.ShowInterstitial();
+    }
+
+    private void ShowCarCamera()
+    {
+        Main_camera.SetActive(false);
+        Car_camera.SetActive(true);
+    }
+
+    private void SetIdle() => Main_camera.GetComponent<Animator>()?.SetBool(IdleParameter, true);
+
+    private int StoredGender(int count) => StoredIndex(SaveKeys.Gender, count, "gender");
+
+    /// <summary>A stored index into a list of count elements, or 0 with an error line when it is outside it.</summary>
+    private int StoredIndex(string key, int count, string what)
+    {
+        int index = Store.GetInt(key);
+        if (index >= 0 && index < count)
+        {
+            return index;
+        }
+
+        Log.Error($"stored {what} {index} is not one of the {count}; showing the first");
+        return 0;
+    }
+}
