@@ -33,7 +33,8 @@ public sealed class car_selection : Behaviour
 
     protected override void Created()
     {
-        if (instance is { IsDestroyed: false, IsLive: true } && instance != this)
+        // Only a live showroom of this world counts: one of a world already closed holds nothing.
+        if (instance is { IsLive: true } live && live != this && live.World == World)
         {
             Owner.Destroy();
         }

@@ -18,6 +18,15 @@ public sealed class smothlyfollowcam : Behaviour
     public Vector3 targetPosition;
     public const float MOVEMENT_TIME = 1.5f;
 
+    /// <summary>The camera starts aimed at its own viewpoint, so a glide at either end of the row stays there.</summary>
+    protected override void Started()
+    {
+        if (CurrentActiveCarIndex >= 0 && CurrentActiveCarIndex < Cars.Length)
+        {
+            targetPosition = Cars[CurrentActiveCarIndex].Transform.Position;
+        }
+    }
+
     public void next() => StartSequence(nameof(MoveObject));
 
     public void previous() => StartSequence(nameof(PreviousObject));
