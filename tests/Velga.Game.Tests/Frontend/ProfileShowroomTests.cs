@@ -1,3 +1,4 @@
+using Velga.Game.Frontend;
 using Velga.Game.Tests.Support;
 
 namespace Velga.Game.Tests.Frontend;
@@ -161,6 +162,26 @@ public class ProfileShowroomTests
 
         Assert.Equal((0, "play"), (room.ShownCar, room.Offer));
         Assert.Single(room.Game.Log.Errors, e => e.Contains($"stored car {stored}", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_second_showroom_in_the_scene_sets_itself_up_once_and_removes_its_object()
+    {
+        using var room = new ProfileShowroomFixture();
+        var second = room.Game.World.Scenes.Current!.CreateObject("SecondMenu");
+        var copy = second.AddComponent<car_selection>();
+        copy.cars = room.Showroom.cars;
+        copy.car_amount = room.Showroom.car_amount;
+        copy.amount = room.Showroom.amount;
+        copy.buy_btn = room.Showroom.buy_btn;
+        copy.play = room.Showroom.play;
+        copy.lock_ing = room.Showroom.lock_ing;
+        copy.not_enogh_panel = room.Showroom.not_enogh_panel;
+
+        room.Game.Host.Step();
+
+        Assert.Same(room.Showroom, car_selection.instance);
+        Assert.True(second.IsDestroyed);
     }
 
     /// <summary>The ownership, choice and coin keys of one world, stored into the next one as they are.</summary>
