@@ -67,13 +67,6 @@ public sealed class ProfileShowroomFixture : IDisposable
 
     public void Dispose() => Game.Dispose();
 
-    private static SceneObject Hidden(Scene scene, string name)
-    {
-        var sceneObject = scene.CreateObject(name);
-        sceneObject.SetActive(false);
-        return sceneObject;
-    }
-
     private void Build(Scene scene, int carCount)
     {
         var cars = new SceneObject[carCount];
@@ -90,11 +83,11 @@ public sealed class ProfileShowroomFixture : IDisposable
         var showroom = root.AddComponent<car_selection>();
         showroom.cars = cars;
         showroom.car_amount = Prices[..carCount];
-        showroom.amount = Hidden(scene, "Price").AddComponent<UiText>();
-        showroom.buy_btn = Hidden(scene, "Buy");
-        showroom.play = Hidden(scene, "Play");
-        showroom.lock_ing = Hidden(scene, "Lock");
-        showroom.not_enogh_panel = Hidden(scene, "NotEnoughCoins");
+        showroom.amount = MenuFixture.Hidden(scene, "Price").AddComponent<UiText>();
+        showroom.buy_btn = MenuFixture.Hidden(scene, "Buy");
+        showroom.play = MenuFixture.Hidden(scene, "Play");
+        showroom.lock_ing = MenuFixture.Hidden(scene, "Lock");
+        showroom.not_enogh_panel = MenuFixture.Hidden(scene, "NotEnoughCoins");
         showroom.audio_clips = [ClickSound];
         showroom.audio_source = root.AddComponent<AudioSource>();
         showroom.back_to_menu.AddListener(() => ReturnsToMenu++);
