@@ -20,7 +20,7 @@ public static class SaveKeys
     /// <summary>Integer: index of the car the player drives, in the car lists of the menu and level scenes.</summary>
     public const string SelectedVehicle = "SelectedVehicle";
 
-    /// <summary>Integer: index of the car chosen in the profile menu.</summary>
+    /// <summary>Integer: index of the car chosen, written with <see cref="SelectedVehicle"/> by <see cref="CarOwnership"/>.</summary>
     public const string CurrentPlayerSelect = "CurrentPlayerSelect";
 
     /// <summary>Text "On" or "off" (integer 1 or 0 from the profile menu's sound buttons).</summary>
@@ -56,10 +56,10 @@ public static class SaveKeys
     /// <summary>Prefix of "parking level n is unlocked" (text).</summary>
     public const string ParkLevelPrefix = "ParkLevel";
 
-    /// <summary>Prefix of "car n bought in the mode menu" (text "Unlocked"; car 0 needs no key).</summary>
+    /// <summary>Prefix of "car n is owned" (text "Unlocked"), written with <see cref="CarPrefix"/> by <see cref="CarOwnership"/>.</summary>
     public const string VehiclePrefix = "Vehicle";
 
-    /// <summary>Prefix of "car n owned in the profile menu" (integer, exactly 1 means owned).</summary>
+    /// <summary>Prefix of "car n is owned" (integer, exactly 1 means owned), written with <see cref="VehiclePrefix"/> by <see cref="CarOwnership"/>.</summary>
     public const string CarPrefix = "car";
 
     /// <summary>Prefix of the body colour index chosen for car n in the garage.</summary>

@@ -41,9 +41,14 @@ public static class StoredChoices
         TryReadLevel(store, store.GetString(SaveKeys.Level), out int number) && number >= 1 ? number : 1;
 
     /// <summary>The index of the chosen car, 0 to carCount − 1.</summary>
-    public static int Car(SettingsStore store, Log log, int carCount)
+    public static int Car(SettingsStore store, Log log, int carCount) => CarIndex(store, log, SaveKeys.SelectedVehicle, carCount);
+
+    /// <summary>The index of the car chosen in the profile showroom, 0 to carCount − 1.</summary>
+    public static int ShowroomCar(SettingsStore store, Log log, int carCount) => CarIndex(store, log, SaveKeys.CurrentPlayerSelect, carCount);
+
+    private static int CarIndex(SettingsStore store, Log log, string key, int carCount)
     {
-        int index = store.GetInt(SaveKeys.SelectedVehicle);
+        int index = store.GetInt(key);
         if (index < 0 || index >= carCount)
         {
             log.Error($"stored car {index} is not one of the {carCount} cars; using car 0");

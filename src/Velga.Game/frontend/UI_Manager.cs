@@ -151,7 +151,7 @@ public sealed class UI_Manager : Behaviour
     public void CarsLocker()
     {
         int i = CurrentActiveCarIndex;
-        bool owned = i == 0 || SaveValues.IsUnlocked(Store.GetString(SaveKeys.Numbered(SaveKeys.VehiclePrefix, i)));
+        bool owned = CarOwnership.IsOwned(Store, i);
         SetSelectButtonLabel(owned ? SelectLabel : BuyLabel);
         if (owned)
         {
@@ -178,19 +178,18 @@ public sealed class UI_Manager : Behaviour
     {
         if (SelectButtonLabel() == SelectLabel)
         {
-            Store.SetInt(SaveKeys.SelectedVehicle, CurrentActiveCarIndex);
+            CarOwnership.Choose(Store, CurrentActiveCarIndex);
             CarsSelection.SetActive(false);
             ModeSelection.SetActive(true);
             return;
         }
 
-        if (PriceOf(CurrentActiveCarIndex) is not { } price || !Coins.TrySpend(Store, price))
+        if (PriceOf(CurrentActiveCarIndex) is not { } price || !CarOwnership.TryBuy(Store, CurrentActiveCarIndex, price))
         {
             scorePannel.SetActive(true);
             return;
         }
 
-        Store.SetString(SaveKeys.Numbered(SaveKeys.VehiclePrefix, CurrentActiveCarIndex), SaveValues.VehicleUnlocked);
         CarsLocker();
     }
 

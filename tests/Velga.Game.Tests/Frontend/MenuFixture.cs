@@ -35,7 +35,7 @@ public sealed class MenuFixture : IDisposable
 
     public void Dispose() => Game.Dispose();
 
-    private static SceneObject Hidden(Scene scene, string name, SceneObject? parent = null)
+    internal static SceneObject Hidden(Scene scene, string name, SceneObject? parent = null)
     {
         var sceneObject = scene.CreateObject(name, parent);
         sceneObject.SetActive(false);
