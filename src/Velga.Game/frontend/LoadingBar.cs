@@ -17,10 +17,10 @@ public static class LoadingBar
 
     private static readonly string[] PercentTexts = [.. Enumerable.Range(0, 101).Select(p => p.ToString(System.Globalization.CultureInfo.InvariantCulture))];
 
-    /// <summary>Advances the bar one frame; returns the percent shown and whether the bar is now full.</summary>
-    public static (int Percent, bool IsFull) Advance(UiImage bar, UiText percentage)
+    /// <summary>Advances the bar one frame by a step; returns the percent shown and whether the bar is now full.</summary>
+    public static (int Percent, bool IsFull) Advance(UiImage bar, UiText percentage, float step = StepPerFrame)
     {
-        bar.FillAmount += StepPerFrame;
+        bar.FillAmount += step;
         int percent = (int)(bar.FillAmount * 100f);
         percentage.Text = PercentTexts[percent];
         if (bar.FillAmount == 1f)

@@ -53,7 +53,6 @@ public sealed class main_menu : Behaviour
     [Required] public SceneObject Announcement = null!;
 
     private NumberText coins;
-    private NumberText percentage;
 
     protected override void Started()
     {
@@ -85,15 +84,9 @@ public sealed class main_menu : Behaviour
             Written_name_text.Text = p_name.Text;
         }
 
-        if (isloading)
+        if (isloading && LoadingBar.Advance(Loading_filler, Loading_percentage, LoadingStepPerFrame).IsFull)
         {
-            Loading_filler.FillAmount += LoadingStepPerFrame;
-            percentage.Show(Loading_percentage, (int)(Loading_filler.FillAmount * 100f));
-            if (Loading_filler.FillAmount == 1f)
-            {
-                Loading_percentage.Text = LoadingBar.FullText;
-                Scenes.Load(SceneNames.VelgaWash);
-            }
+            Scenes.Load(SceneNames.VelgaWash);
         }
 
         coins.Show(Cash_text, Coins.Of(Store));
