@@ -24,19 +24,20 @@ internal sealed class DesktopPlatform : IPlatform
 
     public void OpenLink(string url)
     {
-        if (LinkOpener.CommandFor(url) is not { } command)
+        if (!LinkOpener.TryWebAddress(url, out string? address, out string? refusal))
         {
-            log.Error($"refused to open '{url}': only http and https links open in the browser");
+            log.Error($"refused to open '{LinkOpener.Shown(url)}': {refusal}");
             return;
         }
 
+        var command = LinkOpener.CommandFor(address);
         try
         {
             using var opener = Process.Start(command);
         }
         catch (Win32Exception e)
         {
-            log.Error($"could not open '{url}' with {command.FileName}: {e.Message}");
+            log.Error($"could not open '{address}' with {command.FileName}: {e.Message}");
         }
     }
 

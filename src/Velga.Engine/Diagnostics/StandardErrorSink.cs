@@ -4,4 +4,6 @@ namespace Velga.Engine.Diagnostics;
 public sealed class StandardErrorSink : ILogSink
 {
     public void Write(LogLine line) => Console.Error.WriteLine(line.ToString());
+
+    public override string ToString() => "standard error";
 }
