@@ -24,6 +24,7 @@ internal static class SaveFileSalvage
         {
             using var connection = SettingsFile.Connect(path, SqliteOpenMode.ReadOnly);
             connection.Open();
+            TrustTheFileSize(connection);
             var damaged = ReadRows(connection, found, unusable);
             var lost = unusable.Count + ReadKeys(connection, ref damaged).Count(key => !found.ContainsKey(key) && !unusable.Contains(key));
             return new SalvagedSettings([.. found.Select(row => new KeyValuePair<string, object?>(row.Key, row.Value))], lost, damaged);
@@ -72,6 +73,15 @@ internal static class SaveFileSalvage
         }
 
         return damaged;
+    }
+
+    // A truncated file is shorter than its header says; SQLite refuses to read it at all unless told to
+    // go by the pages that are really there. The connection is read-only, so nothing is written either way.
+    private static void TrustTheFileSize(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA writable_schema = ON";
+        command.ExecuteNonQuery();
     }
 
     private static void Take(SqliteDataReader row, Dictionary<string, object> found, HashSet<string> unusable)
