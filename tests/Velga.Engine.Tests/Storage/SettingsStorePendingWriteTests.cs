@@ -149,8 +149,7 @@ public sealed class SettingsStorePendingWriteTests : IDisposable
     // Another process's exclusive transaction: nobody else can read or write the file until it ends.
     private static SqliteConnection Lock(string path)
     {
-        var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
-        connection.Open();
+        var connection = SaveFileSql.Connect(path);
         using var command = connection.CreateCommand();
         command.CommandText = "BEGIN EXCLUSIVE";
         command.ExecuteNonQuery();
