@@ -15,23 +15,25 @@ public sealed class SettingsStorePendingWriteTests : IDisposable
 
     public void Dispose() => directory.Dispose();
 
-    [Fact]
-    public void WritesTheFileRefusesAreKeptAndWrittenInOrderOnceItTakesThemAgain()
+    [Theory]
+    [InlineData("a trigger that refuses every insert")]
+    [InlineData("another process holding the file")]
+    public void WritesTheFileRefusesAreKeptAndWrittenInOrderOnceItTakesThemAgain(string refusal)
     {
         using var store = Open(SavePath, SaveFileWait.RetryInterval);
         store.SetInt("Score", 100);
         store.SetString("Car3", "unlocked");
-        SaveFileSql.Execute(SavePath, "CREATE TRIGGER refuse BEFORE INSERT ON settings BEGIN SELECT RAISE(ABORT, 'disk refuses'); END;");
+        var refusing = Refuse(refusal);
 
         WriteWhileFailing(store);
-        Assert.Equal(100L, SaveFileSql.Scalar(SavePath, "SELECT int_value FROM settings WHERE key = 'Score'"));
         Assert.Contains(SavePath, Assert.Single(capture.Errors));
 
-        SaveFileSql.Execute(SavePath, "DROP TRIGGER refuse");
+        refusing.Dispose();
         SaveFileWait.Until(() => store.UnsavedCount == 0, "the kept writes to reach the save file");
         store.SetInt("Level", 4);
 
         AssertFileHoldsWhatWasWrittenWhileFailing();
+        Assert.Equal(4L, SaveFileSql.Scalar(SavePath, "SELECT int_value FROM settings WHERE key = 'Level'"));
         Assert.Single(capture.Errors);
         Assert.Contains(SavePath, Assert.Single(capture.Infos));
     }
@@ -146,6 +148,17 @@ public sealed class SettingsStorePendingWriteTests : IDisposable
         Assert.Equal("Mika", reopened.GetString("Name"));
     }
 
+    private IDisposable Refuse(string refusal)
+    {
+        if (refusal == "another process holding the file")
+        {
+            return Lock(SavePath);
+        }
+
+        SaveFileSql.Execute(SavePath, "CREATE TRIGGER refuse BEFORE INSERT ON settings BEGIN SELECT RAISE(ABORT, 'disk refuses'); END;");
+        return new Released(() => SaveFileSql.Execute(SavePath, "DROP TRIGGER refuse"));
+    }
+
     // Another process's exclusive transaction: nobody else can read or write the file until it ends.
     private static SqliteConnection Lock(string path)
     {
@@ -154,6 +167,11 @@ public sealed class SettingsStorePendingWriteTests : IDisposable
         command.CommandText = "BEGIN EXCLUSIVE";
         command.ExecuteNonQuery();
         return connection;
+    }
+
+    private sealed class Released(Action release) : IDisposable
+    {
+        public void Dispose() => release();
     }
 
     private SettingsStore Open(string path, TimeSpan retryInterval) => SettingsStore.Open(path, new Log(capture), TimeProvider.System, retryInterval);
