@@ -109,12 +109,7 @@ internal sealed class SaveFileWriter : IDisposable
 
             disposed = true;
             retry.Dispose();
-            if ((file is not null || TryOpen(out _)) && TryWritePending(out _))
-            {
-                ReportWorkingAgain();
-            }
-
-            if (PendingCount > 0)
+            if (!TryCatchUp() && PendingCount > 0)
             {
                 held.Log.Error($"{PendingCount} settings could not be written to save file {path} before the game ended and are lost");
             }
@@ -132,13 +127,10 @@ internal sealed class SaveFileWriter : IDisposable
                 return;
             }
 
-            if ((file is not null || TryOpen(out _)) && TryWritePending(out _))
+            if (!TryCatchUp())
             {
-                ReportWorkingAgain();
-                return;
+                retry.Change(retryInterval, Timeout.InfiniteTimeSpan);
             }
-
-            retry.Change(retryInterval, Timeout.InfiniteTimeSpan);
         }
     }
 
@@ -149,13 +141,21 @@ internal sealed class SaveFileWriter : IDisposable
         retry.Change(retryInterval, Timeout.InfiniteTimeSpan);
     }
 
-    private void ReportWorkingAgain()
+    // Under fileGate: opens the file if it is not open yet and writes what is kept; true once it holds all of it.
+    private bool TryCatchUp()
     {
+        if ((file is null && !TryOpen(out _)) || !TryWritePending(out _))
+        {
+            return false;
+        }
+
         if (failing)
         {
             failing = false;
             held.Log.Info($"save file {path} works again; the settings kept in memory meanwhile are in it");
         }
+
+        return true;
     }
 
     // Under fileGate.
