@@ -1,3 +1,4 @@
+using System.Text;
 using Velga.Engine.Diagnostics;
 using Velga.Engine.Storage;
 
@@ -117,6 +118,41 @@ public sealed class SettingsStoreSalvageTests : IDisposable
         Assert.Contains("unknown number more in the unreadable part", error, StringComparison.Ordinal);
         Assert.Equal("ok", SaveFileSql.Scalar(SavePath, "PRAGMA integrity_check"));
         Assert.Equal((long)kept.Count, SaveFileSql.Scalar(SavePath, "SELECT count(*) FROM settings"));
+    }
+
+    [Fact]
+    public void ADamagedPageInTheMiddleCostsOnlyTheRowsOnIt()
+    {
+        var written = WriteLaps(count: 600);
+        var bytes = File.ReadAllBytes(SavePath);
+        const int pageSize = 4096;
+        var marker = Encoding.UTF8.GetBytes("300:");
+        var damagedPage = bytes.AsSpan().IndexOf(marker) / pageSize * pageSize;
+        new Random(11).NextBytes(bytes.AsSpan(damagedPage, pageSize));
+        File.WriteAllBytes(SavePath, bytes);
+
+        using var salvaged = Open();
+
+        var kept = written.Keys.Where(salvaged.HasKey).ToList();
+        Assert.False(salvaged.HasKey("Lap300"));
+        Assert.True(salvaged.HasKey("Lap0"));
+        Assert.True(salvaged.HasKey("Lap599"));
+        Assert.InRange(kept.Count, written.Count - 100, written.Count - 1);
+        Assert.All(kept, key => Assert.Equal(written[key], salvaged.GetString(key)));
+        Assert.Contains($"with the {kept.Count} settings that could still be read", Assert.Single(capture.Errors), StringComparison.Ordinal);
+    }
+
+    private Dictionary<string, string> WriteLaps(int count)
+    {
+        var written = new Dictionary<string, string>();
+        using var store = Open();
+        for (var i = 0; i < count; i++)
+        {
+            written[$"Lap{i}"] = $"{i}:" + new string('x', 100);
+            store.SetString($"Lap{i}", written[$"Lap{i}"]);
+        }
+
+        return written;
     }
 
     private SettingsStore Open() => SettingsStore.Open(SavePath, new Log(capture), TimeProvider.System, SaveFileWait.RetryInterval);
