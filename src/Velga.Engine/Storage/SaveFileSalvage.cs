@@ -27,13 +27,17 @@ internal static class SaveFileSalvage
             TrustTheFileSize(connection);
             var damaged = ReadRows(connection, found, unusable);
             var lost = unusable.Count + ReadKeys(connection, ref damaged).Count(key => !found.ContainsKey(key) && !unusable.Contains(key));
-            return new SalvagedSettings([.. found.Select(row => new KeyValuePair<string, object?>(row.Key, row.Value))], lost, damaged);
+            return Result(found, lost, damaged);
         }
         catch (SqliteException)
         {
-            return new SalvagedSettings([], unusable.Count, Damaged: true);
+            // Not a database at all, or a settings table without the columns: what was read is all there is.
+            return Result(found, unusable.Count, damaged: true);
         }
     }
+
+    private static SalvagedSettings Result(Dictionary<string, object> found, int lost, bool damaged) =>
+        new([.. found.Select(row => new KeyValuePair<string, object?>(row.Key, row.Value))], lost, damaged);
 
     // Returns whether damage stopped the reading somewhere.
     private static bool ReadRows(SqliteConnection connection, Dictionary<string, object> found, HashSet<string> unusable)
