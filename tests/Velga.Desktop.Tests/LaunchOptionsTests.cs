@@ -72,6 +72,7 @@ public class LaunchOptionsTests
     [InlineData("--screenshot", "--screenshot needs a value")]
     [InlineData("--frames 3 --screenshot ", "--screenshot needs a value")]
     [InlineData("--data-dir  --headless", "--data-dir needs a value")]
+    [InlineData("--headless --data-dir ", "--data-dir needs a value")]
     [InlineData("--screenshot out.png", "--screenshot needs --frames N to know which frame to save")]
     [InlineData("--headless --frames 3 --screenshot out.png", "--screenshot needs the window; leave out --headless")]
     public void Bad_options_are_refused_with_a_reason(string commandLine, string reason)

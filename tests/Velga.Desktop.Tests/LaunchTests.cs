@@ -41,4 +41,17 @@ public class LaunchTests
         Assert.Contains("scene 'AdShowcase' loaded", errors, StringComparison.Ordinal);
         Assert.Contains("headless run ended after 120 frames", errors, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void A_set_that_the_save_file_cannot_take_exits_1_without_starting_the_game()
+    {
+        using var data = new TempDirectory();
+        Directory.CreateDirectory(data.File(SettingsStore.SaveFileName));
+
+        var (exit, _, errors) = VelgaProcess.Run("--headless", "--frames", "5", "--data-dir", data.Path, "--set", "Score:int=500");
+
+        Assert.True(exit == 1, errors);
+        Assert.Contains("--set: the settings could not be stored in save file", errors, StringComparison.Ordinal);
+        Assert.DoesNotContain("loaded", errors, StringComparison.Ordinal);
+    }
 }

@@ -14,6 +14,9 @@ internal static class ExitCodes
     /// <summary>The autopilot did not complete every level it played.</summary>
     public const int LevelsNotCompleted = 1;
 
+    /// <summary>The --set values could not be written to the save file.</summary>
+    public const int SettingsNotStored = 1;
+
     /// <summary>An unknown option or a bad value.</summary>
     public const int Usage = 2;
 }

@@ -52,7 +52,13 @@ internal static class GameLauncher
         }
 
         var store = SettingsStore.OpenIn(dataDirectory, log);
-        ApplySettings(store, options.Settings);
+        if (!ApplySettings(store, options.Settings))
+        {
+            log.Error($"--set: the settings could not be stored in save file {Path.Combine(dataDirectory, SettingsStore.SaveFileName)}; the game did not start");
+            store.Dispose();
+            return ExitCodes.SettingsNotStored;
+        }
+
         IPlatform platform = options.Headless ? new RecordingPlatform() : new DesktopPlatform(log);
         using var world = new World(new WorldSetup
         {
@@ -114,8 +120,8 @@ internal static class GameLauncher
         return failure is null ? ExitCodes.Ok : ExitCodes.WindowFailed;
     }
 
-    /// <summary>Writes the --set values; each is durable before the first scene starts.</summary>
-    public static void ApplySettings(SettingsStore store, IEnumerable<PresetSetting> settings)
+    /// <summary>Writes the --set values, each durable before the first scene starts; false when the save file did not take them.</summary>
+    public static bool ApplySettings(SettingsStore store, IEnumerable<PresetSetting> settings)
     {
         foreach (var setting in settings)
         {
@@ -128,5 +134,7 @@ internal static class GameLauncher
                 store.SetString(setting.Key, setting.Text ?? "");
             }
         }
+
+        return store.UnsavedCount == 0;
     }
 }

@@ -20,7 +20,8 @@ internal static class LaunchOptionsParser
                               F12 saves a screenshot in the data directory)
           --scene NAME        start in this scene instead of the intro
           --set KEY=VALUE     write a text setting before the game starts (repeatable)
-          --set KEY:int=N     write an integer setting before the game starts
+          --set KEY:int=N     write an integer setting before the game starts; where the save
+                              file cannot take the settings, exit 1 without starting
           --data-dir DIR      keep progress and the log in DIR (default $XDG_DATA_HOME/velga)
           --frames N          run N frames, then exit
           --screenshot FILE   with --frames: save the window's last frame as a PNG in FILE, then exit

@@ -4,20 +4,22 @@ using Velga.Engine.Diagnostics;
 namespace Velga.Engine.Storage;
 
 /// <summary>
-/// The save file on disk: a SQLite table with one row per key. Each write is a single autocommitted
-/// statement, so it is its own transaction and is in the file by the time the call returns. The default
-/// rollback journal leaves committed data in the file itself, so the sqlite3 tool can read it even after
-/// the game was killed.
+/// The save file on disk: a SQLite table with one row per key. Each batch of writes is one transaction,
+/// so it is in the file by the time the call returns. The default rollback journal leaves committed data
+/// in the file itself, so the sqlite3 tool can read it even after the game was killed.
 /// </summary>
 internal sealed class SettingsFile : IDisposable
 {
+    /// <summary>How long a statement waits for another process's lock on the file before it fails.</summary>
+    public const int LockWaitSeconds = 2;
+
+    private const string SelectAll = "SELECT key, kind, int_value, text_value FROM settings";
+
     private const string IntKind = "int";
     private const string TextKind = "text";
 
     private const string CreateTable =
         "CREATE TABLE IF NOT EXISTS settings (key TEXT PRIMARY KEY NOT NULL, kind TEXT NOT NULL, int_value INTEGER, text_value TEXT)";
-
-    private const string SelectAll = "SELECT key, kind, int_value, text_value FROM settings";
 
     private readonly SqliteConnection connection;
     private readonly SqliteCommand upsert;
@@ -43,12 +45,13 @@ internal sealed class SettingsFile : IDisposable
     public static (SettingsFile File, Dictionary<string, object> Values) Open(string path, Log log)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        var connection = new SqliteConnection(ConnectionString(path));
+        var connection = Connect(path, SqliteOpenMode.ReadWriteCreate);
         try
         {
             connection.Open();
             EnsureIntact(connection);
             Execute(connection, CreateTable);
+            SaveFileSchema.Check(connection);
             var values = ReadAll(connection, path, log);
             return (new SettingsFile(connection, path), values);
         }
@@ -64,14 +67,49 @@ internal sealed class SettingsFile : IDisposable
         }
     }
 
-    public void WriteInt(string key, int value) => Upsert(key, IntKind, value, DBNull.Value);
-
-    public void WriteText(string key, string value) => Upsert(key, TextKind, DBNull.Value, value);
-
-    public void Delete(string key)
+    // Without pooling, disposing really closes the file, so a broken one can be moved aside and reopened.
+    public static SqliteConnection Connect(string path, SqliteOpenMode mode) => new(new SqliteConnectionStringBuilder
     {
-        delete.Parameters["$key"].Value = key;
-        delete.ExecuteNonQuery();
+        DataSource = path,
+        Mode = mode,
+        Pooling = false,
+        DefaultTimeout = LockWaitSeconds,
+    }.ToString());
+
+    /// <summary>
+    /// The value of a row that starts with key, kind, int_value, text_value; null for an unknown kind or a
+    /// value missing or out of range for its kind.
+    /// </summary>
+    public static object? ValueOf(SqliteDataReader row) => (row.GetValue(1) as string) switch
+    {
+        IntKind => row.GetValue(2) is long n and >= int.MinValue and <= int.MaxValue ? (int)n : null,
+        TextKind => row.GetValue(3) as string,
+        _ => null,
+    };
+
+    /// <summary>Writes the changes in order in one transaction (a null value deletes the key): all of them or, on failure, none.</summary>
+    public void Write(IReadOnlyList<KeyValuePair<string, object?>> changes)
+    {
+        try
+        {
+            Execute(connection, "BEGIN IMMEDIATE");
+            foreach (var (key, value) in changes)
+            {
+                Write(key, value);
+            }
+
+            Execute(connection, "COMMIT");
+        }
+        catch (SqliteException)
+        {
+            // A full disk or an I/O error can make SQLite roll the transaction back on its own.
+            if (SQLitePCL.raw.sqlite3_get_autocommit(connection.Handle) == 0)
+            {
+                Execute(connection, "ROLLBACK");
+            }
+
+            throw;
+        }
     }
 
     public void Dispose()
@@ -80,14 +118,6 @@ internal sealed class SettingsFile : IDisposable
         delete.Dispose();
         connection.Dispose();
     }
-
-    // Without pooling, disposing really closes the file, so a broken one can be moved aside and reopened.
-    private static string ConnectionString(string path) => new SqliteConnectionStringBuilder
-    {
-        DataSource = path,
-        Mode = SqliteOpenMode.ReadWriteCreate,
-        Pooling = false,
-    }.ToString();
 
     // Garbage and truncated files show up as "not a database" or "malformed". A plain SQL error from the
     // fixed statements here can only mean a table called settings that some other program laid out.
@@ -129,14 +159,6 @@ internal sealed class SettingsFile : IDisposable
         return values;
     }
 
-    // Null for an unknown kind or a value missing or out of range for its kind.
-    private static object? ValueOf(SqliteDataReader row) => (row.GetValue(1) as string) switch
-    {
-        IntKind => row.GetValue(2) is long n and >= int.MinValue and <= int.MaxValue ? (int)n : null,
-        TextKind => row.GetValue(3) as string,
-        _ => null,
-    };
-
     private static void Execute(SqliteConnection connection, string sql)
     {
         using var command = connection.CreateCommand();
@@ -157,12 +179,19 @@ internal sealed class SettingsFile : IDisposable
         return command;
     }
 
-    private void Upsert(string key, string kind, object intValue, object textValue)
+    private void Write(string key, object? value)
     {
+        if (value is null)
+        {
+            delete.Parameters["$key"].Value = key;
+            delete.ExecuteNonQuery();
+            return;
+        }
+
         upsert.Parameters["$key"].Value = key;
-        upsert.Parameters["$kind"].Value = kind;
-        upsert.Parameters["$int_value"].Value = intValue;
-        upsert.Parameters["$text_value"].Value = textValue;
+        upsert.Parameters["$kind"].Value = value is int ? IntKind : TextKind;
+        upsert.Parameters["$int_value"].Value = value is int ? value : DBNull.Value;
+        upsert.Parameters["$text_value"].Value = value as string ?? (object)DBNull.Value;
         upsert.ExecuteNonQuery();
     }
 }

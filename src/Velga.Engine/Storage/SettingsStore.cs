@@ -1,4 +1,3 @@
-using Microsoft.Data.Sqlite;
 using Velga.Engine.Diagnostics;
 
 namespace Velga.Engine.Storage;
@@ -6,52 +5,48 @@ namespace Velga.Engine.Storage;
 /// <summary>
 /// The player's saved settings and progress: one int or text per key (keys are case-sensitive).
 /// Reads come from memory; every write goes straight to the save file. A read of the other type than
-/// the one stored returns that read's default. Opening never throws: a broken save file is set aside
-/// and a fresh one started, and when no file can be used at all the store keeps values in memory only.
+/// the one stored returns that read's default. Opening never throws and waits at most a couple of seconds
+/// for a file another process holds: a broken save file is set aside and a fresh one started with what
+/// could be read from it, and when the file cannot be used (locked, a full disk) the writes are kept
+/// in memory and written in the background once it can.
 /// </summary>
 public sealed class SettingsStore : IDisposable
 {
     /// <summary>The save file's name inside the data directory.</summary>
     public const string SaveFileName = "progress.db";
 
+    private static readonly TimeSpan RetryInterval = TimeSpan.FromSeconds(1);
+
     private readonly Lock gate = new();
-    private readonly Dictionary<string, object> values;
-    private readonly SettingsFile? file;
+    private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
     private readonly Log log;
-    private bool writesFailing;
+    private SaveFileWriter? writer;
     private bool disposed;
 
-    private SettingsStore(SettingsFile? file, Dictionary<string, object> values, Log log)
-    {
-        this.file = file;
-        this.values = values;
-        this.log = log;
-    }
+    private SettingsStore(Log log) => this.log = log;
 
     /// <summary>A store that keeps values for this session only.</summary>
-    public static SettingsStore InMemory() => new(null, new Dictionary<string, object>(StringComparer.Ordinal), new Log());
+    public static SettingsStore InMemory() => new(new Log());
 
     /// <summary>Opens the save file <see cref="SaveFileName"/> in the given data directory.</summary>
     public static SettingsStore OpenIn(string dataDirectory, Log log) => Open(Path.Combine(dataDirectory, SaveFileName), log);
 
     /// <summary>Opens the save file at the path, creating it if missing; never throws.</summary>
-    public static SettingsStore Open(string filePath, Log log) => Open(filePath, log, TimeProvider.System);
+    public static SettingsStore Open(string filePath, Log log) => Open(filePath, log, TimeProvider.System, RetryInterval);
 
-    internal static SettingsStore Open(string filePath, Log log, TimeProvider clock)
+    internal static SettingsStore Open(string filePath, Log log, TimeProvider clock, TimeSpan retryInterval)
     {
-        try
-        {
-            return OpenFile(filePath, log);
-        }
-        catch (InvalidDataException unreadable)
-        {
-            return StartOver(filePath, log, clock, unreadable);
-        }
-        catch (Exception e) when (IsStorageFailure(e))
-        {
-            return MemoryOnly(filePath, log, e);
-        }
+        var store = new SettingsStore(log);
+        store.writer = new SaveFileWriter(filePath, clock, retryInterval, store.Adopt);
+        store.writer.PassOnLog(log);
+        return store;
     }
+
+    /// <summary>
+    /// How many keys have changes the save file does not hold yet because it could not be written; they
+    /// are written once it can. Always 0 for an in-memory store.
+    /// </summary>
+    public int UnsavedCount => writer?.PendingCount ?? 0;
 
     public int GetInt(string key, int defaultValue = 0) => Read(key) is int value ? value : defaultValue;
 
@@ -59,56 +54,51 @@ public sealed class SettingsStore : IDisposable
 
     public bool HasKey(string key) => Read(key) is not null;
 
-    public void SetInt(string key, int value) => Change(key, value, f => f.WriteInt(key, value));
+    public void SetInt(string key, int value) => Change(key, value);
 
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        Change(key, value, f => f.WriteText(key, value));
+        Change(key, value);
     }
 
-    public void DeleteKey(string key) => Change(key, null, f => f.Delete(key));
+    public void DeleteKey(string key) => Change(key, null);
 
     public void Dispose()
     {
         lock (gate)
         {
+            if (disposed)
+            {
+                return;
+            }
+
             disposed = true;
-            file?.Dispose();
         }
+
+        writer?.Dispose();
+        writer?.PassOnLog(log);
     }
 
-    private static SettingsStore OpenFile(string filePath, Log log)
+    // The file's values for every key the game has not changed meanwhile; a file that opens late must not
+    // undo what the game wrote while it waited.
+    private void Adopt(Dictionary<string, object> stored)
     {
-        var (file, values) = SettingsFile.Open(filePath, log);
-        return new SettingsStore(file, values, log);
-    }
-
-    private static SettingsStore StartOver(string filePath, Log log, TimeProvider clock, InvalidDataException unreadable)
-    {
-        try
+        lock (gate)
         {
-            var movedTo = CorruptSaveFile.MoveAside(filePath, clock.GetLocalNow());
-            log.Error($"save file {filePath} is unreadable ({unreadable.Message}); moved it to {movedTo} and started a fresh one");
-            return OpenFile(filePath, log);
-        }
-        catch (Exception e) when (IsStorageFailure(e))
-        {
-            return MemoryOnly(filePath, log, e);
+            foreach (var (key, value) in stored)
+            {
+                if (writer?.IsPending(key) != true)
+                {
+                    values[key] = value;
+                }
+            }
         }
     }
-
-    private static SettingsStore MemoryOnly(string filePath, Log log, Exception failure)
-    {
-        log.Error($"cannot use save file {filePath} ({failure.Message}); settings are kept in memory and will not be saved this session");
-        return InMemory();
-    }
-
-    private static bool IsStorageFailure(Exception e) =>
-        e is SqliteException or IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException or NotSupportedException;
 
     private object? Read(string key)
     {
+        writer?.PassOnLog(log);
         lock (gate)
         {
             ObjectDisposedException.ThrowIf(disposed, this);
@@ -117,8 +107,8 @@ public sealed class SettingsStore : IDisposable
     }
 
     // A null value removes the key. Memory changes first, so even a failed disk write leaves the game
-    // reading back what it wrote; only the first of a run of failures is logged, to keep the log readable.
-    private void Change(string key, object? value, Action<SettingsFile> persist)
+    // reading back what it wrote.
+    private void Change(string key, object? value)
     {
         lock (gate)
         {
@@ -132,28 +122,10 @@ public sealed class SettingsStore : IDisposable
                 values[key] = value;
             }
 
-            if (file is null)
-            {
-                return;
-            }
-
-            try
-            {
-                persist(file);
-                if (writesFailing)
-                {
-                    writesFailing = false;
-                    log.Info($"writing save file {file.FilePath} works again");
-                }
-            }
-            catch (SqliteException e)
-            {
-                if (!writesFailing)
-                {
-                    writesFailing = true;
-                    log.Error($"cannot write {key} to save file {file.FilePath} ({e.Message}); it is kept in memory only");
-                }
-            }
+            writer?.Keep(key, value);
         }
+
+        writer?.WriteThrough();
+        writer?.PassOnLog(log);
     }
 }

@@ -21,7 +21,7 @@ internal static class SaveFileSql
         return command.ExecuteScalar();
     }
 
-    private static SqliteConnection Connect(string path)
+    public static SqliteConnection Connect(string path)
     {
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
         connection.Open();

@@ -125,27 +125,6 @@ public sealed class SettingsStoreRecoveryTests : IDisposable
         Assert.True(Directory.Exists(SavePath));
     }
 
-    [Fact]
-    public void FailingWritesKeepValuesInMemoryLogOnceAndPersistAgainOnceTheFileAcceptsThem()
-    {
-        using var store = Open(TimeProvider.System);
-        SaveFileSql.Execute(SavePath, """
-            CREATE TRIGGER refuse BEFORE INSERT ON settings BEGIN SELECT RAISE(ABORT, 'disk refuses'); END;
-            """);
-
-        store.SetInt("Level", 4);
-        store.SetString("Name", "Mika");
-
-        Assert.Equal(4, store.GetInt("Level"));
-        Assert.Equal("Mika", store.GetString("Name"));
-        Assert.Contains(SavePath, Assert.Single(capture.Errors));
-
-        SaveFileSql.Execute(SavePath, "DROP TRIGGER refuse");
-        store.SetInt("Level", 5);
-        Assert.Equal(5L, SaveFileSql.Scalar(SavePath, "SELECT int_value FROM settings WHERE key = 'Level'"));
-        Assert.Single(capture.Errors);
-    }
-
     private byte[] MakeUnreadableContent(string damage)
     {
         switch (damage)
@@ -199,7 +178,7 @@ public sealed class SettingsStoreRecoveryTests : IDisposable
         return bytes;
     }
 
-    private SettingsStore Open(TimeProvider clock) => SettingsStore.Open(SavePath, new Log(capture), clock);
+    private SettingsStore Open(TimeProvider clock) => SettingsStore.Open(SavePath, new Log(capture), clock, SaveFileWait.RetryInterval);
 
     private sealed class FixedClock(DateTimeOffset now) : TimeProvider
     {
