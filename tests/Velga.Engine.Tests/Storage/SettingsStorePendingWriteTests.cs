@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Microsoft.Data.Sqlite;
 using Velga.Engine.Diagnostics;
 using Velga.Engine.Storage;
+using Velga.Engine.Tests.Diagnostics;
 
 namespace Velga.Engine.Tests.Storage;
 
@@ -38,10 +39,10 @@ public sealed class SettingsStorePendingWriteTests : IDisposable
         Assert.Contains(SavePath, Assert.Single(capture.Infos));
     }
 
-    [RootFact]
+    [SmallDiskFact]
     public void WritesOnAFullDiskAreKeptAndWrittenOnceThereIsRoomAgain()
     {
-        using var disk = new SmallDisk(kilobytes: 512);
+        using var disk = SmallDisk.Mount(kilobytes: 512);
         var path = disk.File(SettingsStore.SaveFileName);
         using (var store = Open(path, SaveFileWait.RetryInterval))
         {
@@ -61,10 +62,10 @@ public sealed class SettingsStorePendingWriteTests : IDisposable
         Assert.Single(capture.Errors);
     }
 
-    [RootFact]
+    [SmallDiskFact]
     public void WritesStillKeptWhenTheGameEndsGetALastTry()
     {
-        using var disk = new SmallDisk(kilobytes: 512);
+        using var disk = SmallDisk.Mount(kilobytes: 512);
         var path = disk.File(SettingsStore.SaveFileName);
         using (var store = Open(path, TimeSpan.FromHours(1)))
         {
