@@ -2,7 +2,7 @@ namespace Velga.Ads;
 
 /// <summary>
 /// How one of the local ad networks behaves: how long a load takes, whether it has an ad to
-/// give, and whether loads fail outright. Scene data sets it through
+/// give, whether loads fail outright, and how its full-screen ads are paced. Scene data sets it through
 /// <see cref="AdNetworkSettings"/>; <see cref="AdNetworks.Override(AdConditions)"/> overrides it.
 /// </summary>
 public sealed record AdConditions
@@ -13,7 +13,7 @@ public sealed record AdConditions
     /// <summary>Ads load after a second and always fill.</summary>
     public static AdConditions Default { get; } = new();
 
-    /// <summary>Ads load within the call that asks for them.</summary>
+    /// <summary>Ads load within the call that asks for them and no cap holds any back.</summary>
     public static AdConditions Instant { get; } = new() { LoadDelay = 0f };
 
     /// <summary>Every load ends without an ad.</summary>
@@ -30,6 +30,14 @@ public sealed record AdConditions
 
     /// <summary>When not empty, every load fails with this message.</summary>
     public string? Failure { get; init; }
+
+    /// <summary>
+    /// The network's frequency cap in real seconds: the display network serves an interstitial,
+    /// the video network has its default placement ready, only once this long has passed since
+    /// start-up and since the last full-screen ad on the screen. Rewarded ads, which the player
+    /// asks for, are never held back. 0: no cap.
+    /// </summary>
+    public float FrequencyCap { get; init; }
 
     /// <summary>The delay a load waits: negative and non-finite values count as none.</summary>
     internal float EffectiveDelay => float.IsFinite(LoadDelay) ? Math.Max(0f, LoadDelay) : 0f;

@@ -16,6 +16,7 @@ public sealed class AdNetworks : IFrameSystem, IFrameHold
     private readonly List<AdNetworkSettings> settings = [];
     private readonly PendingLoads loads = new();
     private readonly HouseAds houseAds = new();
+    private readonly FullScreenPacing pacing = new();
 
     private AdConditions? displayOverride;
     private AdConditions? videoOverride;
@@ -76,13 +77,28 @@ public sealed class AdNetworks : IFrameSystem, IFrameHold
     }
 
     /// <summary>A world frame: loads under way count its real time.</summary>
-    public void Run(World world) => loads.Advance(world.Time.UnscaledDeltaTime);
+    public void Run(World world) => Advance(world.Time.UnscaledDeltaTime);
 
     /// <summary>A held frame: loads count on and the full-screen ad runs and takes the presses.</summary>
     public void Tick(float unscaledDelta, InputState input)
     {
-        loads.Advance(unscaledDelta);
+        Advance(unscaledDelta);
         Screen.Tick(unscaledDelta, input, World.ScreenSize);
+    }
+
+    /// <summary>True while the conditions' frequency cap holds their capped ads back.</summary>
+    internal bool IsCapped(AdConditions conditions) => pacing.Holds(conditions.FrequencyCap);
+
+    /// <summary>Puts a full-screen ad up, as the caps count it; false while another one shows.</summary>
+    internal bool TryShow(FullScreenAd ad)
+    {
+        if (!Screen.TryOpen(ad))
+        {
+            return false;
+        }
+
+        pacing.Shown();
+        return true;
     }
 
     /// <summary>Scene settings in force, oldest first: the first one still live decides.</summary>
@@ -112,5 +128,11 @@ public sealed class AdNetworks : IFrameSystem, IFrameHold
         {
             World.Log.Error($"ad listener failed: {e}");
         }
+    }
+
+    private void Advance(float unscaledDelta)
+    {
+        pacing.Advance(unscaledDelta);
+        loads.Advance(unscaledDelta);
     }
 }

@@ -35,6 +35,9 @@ public abstract class AdUnit : ILoadable
 
     private protected AdNetworks Networks { get; }
 
+    /// <summary>True while the network's frequency cap keeps this ad from being served.</summary>
+    private protected virtual bool IsHeldBack => false;
+
     /// <summary>Starts loading, within the call when the network loads without delay.</summary>
     public void LoadAd(AdRequest request)
     {
@@ -48,7 +51,8 @@ public abstract class AdUnit : ILoadable
         Networks.StartLoad(this, Networks.DisplayConditions, UnitId.Length == 0 ? MissingUnitIdMessage : null);
     }
 
-    public bool IsLoaded() => State == AdState.Loaded;
+    /// <summary>Loaded and not held back by the network's frequency cap: what the game may show now.</summary>
+    public bool IsLoaded() => State == AdState.Loaded && !IsHeldBack;
 
     /// <summary>Takes the ad off the screen for good and drops its load.</summary>
     public void Destroy()

@@ -11,10 +11,10 @@ public abstract class FullScreenDisplayAd : AdUnit
     /// <summary>The player closed the ad.</summary>
     public event EventHandler? Closed;
 
-    /// <summary>Puts the loaded ad on the screen; an ad not loaded, or a screen already covered, shows nothing.</summary>
+    /// <summary>Puts the loaded ad on the screen; an ad not loaded or held back, or a screen already covered, shows nothing.</summary>
     public void Show()
     {
-        if (IsLoaded() && Content is { } content && Networks.Screen.TryOpen(Present(content)))
+        if (IsLoaded() && Content is { } content && Networks.TryShow(Present(content)))
         {
             MarkShown();
         }

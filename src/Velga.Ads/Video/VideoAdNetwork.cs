@@ -3,7 +3,8 @@ namespace Velga.Ads.Video;
 /// <summary>
 /// The video network: initialised once with the game's id, it loads a video for each of its
 /// placements, says which are ready and shows one with a result callback. A shown placement
-/// loads its next video at once. It also has one banner.
+/// loads its next video at once; the default placement is ready only as its frequency cap allows.
+/// It also has one banner.
 /// </summary>
 public sealed class VideoAdNetwork
 {
@@ -22,7 +23,7 @@ public sealed class VideoAdNetwork
     internal VideoAdNetwork(AdNetworks networks)
     {
         this.networks = networks;
-        placements = [new(this, DefaultPlacement), new(this, RewardedPlacement)];
+        placements = [new(this, DefaultPlacement, capped: true), new(this, RewardedPlacement, capped: false)];
         Banner = new VideoBanner(this, networks.Screen);
     }
 
@@ -59,19 +60,19 @@ public sealed class VideoAdNetwork
 
     public bool IsReady() => IsReady(DefaultPlacement);
 
-    public bool IsReady(string placementId) => Find(placementId)?.IsReady == true;
+    public bool IsReady(string placementId) => Find(placementId) is { } placement && IsReady(placement);
 
     public void Show() => Show(null, null);
 
     public void Show(string? placementId) => Show(placementId, null);
 
-    /// <summary>Shows the placement's video; one not ready, or a screen already covered, reports Failed at once.</summary>
+    /// <summary>Shows the placement's video; one not ready (held back by the cap too), or a screen already covered, reports Failed at once.</summary>
     public void Show(string? placementId, ShowOptions? options)
     {
         string id = string.IsNullOrEmpty(placementId) ? DefaultPlacement : placementId;
         var placement = Find(id);
-        if (placement?.Content is not { } content
-            || !networks.Screen.TryOpen(FullScreenAd.Video(
+        if (placement is null || !IsReady(placement) || placement.Content is not { } content
+            || !networks.TryShow(FullScreenAd.Video(
                 content, TestMode, isRewarded: id == RewardedPlacement, null, watched => Report(options, watched ? ShowResult.Finished : ShowResult.Skipped))))
         {
             Report(options, ShowResult.Failed);
@@ -97,6 +98,8 @@ public sealed class VideoAdNetwork
             networks.Notify(() => callback(result));
         }
     }
+
+    private bool IsReady(VideoPlacement placement) => placement.IsReady && !(placement.IsCapped && networks.IsCapped(Conditions));
 
     private VideoPlacement? Find(string placementId)
     {

@@ -25,8 +25,8 @@ internal static class LaunchOptionsParser
           --data-dir DIR      keep progress and the log in DIR (default $XDG_DATA_HOME/velga)
           --frames N          run N frames, then exit
           --screenshot FILE   with --frames: save the window's last frame as a PNG in FILE, then exit
-          --ads normal        ads load, fill and fail as the scenes' settings say (the default)
-          --ads instant       every ad loads at once
+          --ads normal        ads load, fill, fail and are paced as the scenes' settings say (the default)
+          --ads instant       every ad loads at once and no frequency cap holds one back
           --ads nofill        every ad load ends without an ad
           --ads offline       every ad load fails, as on a device without a connection
           --autopilot         play by itself: with --scene, the level the stored choices name in that
