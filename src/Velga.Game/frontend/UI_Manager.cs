@@ -66,6 +66,7 @@ public sealed class UI_Manager : Behaviour
     private readonly CachedLookup nextArrow = new();
     private readonly CachedLookup previousArrow = new();
     private NumberText coins;
+    private Sequence? stepping;
 
     protected override void Created()
     {
@@ -247,8 +248,23 @@ public sealed class UI_Manager : Behaviour
     {
         Fake_Loading_Panel.Picture = images_loading[World.Random.Next(0, Math.Max(1, images_loading.Length - 1))];
         Fake_Loading_Panel.Owner.SetActive(true);
-        StartSequence(nameof(nextPanel));
+        stepping = StartSequence(nameof(nextPanel));
     }
+
+    /// <summary>The loading picture's way back: the step to the next screen is called off and the screen under it stays.</summary>
+    public void CancelNextPanel()
+    {
+        if (stepping is { } sequence)
+        {
+            StopSequence(sequence);
+            stepping = null;
+        }
+
+        Fake_Loading_Panel.Owner.SetActive(false);
+    }
+
+    /// <summary>A screen's way back: the previous screen of the sequence at once, as going back needs no loading picture.</summary>
+    public void ShowPreviousPanel() => StepPanelNow(-1);
 
     public IEnumerator<Wait> nextPanel() => StepPanel(+1);
 
@@ -316,6 +332,11 @@ public sealed class UI_Manager : Behaviour
     {
         yield return Wait.ForSeconds(7f);
         Fake_Loading_Panel.Owner.SetActive(false);
+        StepPanelNow(step);
+    }
+
+    private void StepPanelNow(int step)
+    {
         // Stepping past either end of the sequence shows no screen.
         ScreenAt(panelCounter)?.SetActive(false);
         panelCounter += step;

@@ -1,0 +1,32 @@
+using Velga.Engine.Input;
+using Velga.Engine.Objects;
+
+namespace Velga.Engine.UI.Controls;
+
+/// <summary>
+/// Esc (a gamepad's Start too) as the player's way back: it clicks the first of its buttons that
+/// the UI shows and takes presses, so the key does exactly what that button does on screen. The
+/// list goes from the topmost panel down to the screen under it.
+/// </summary>
+public sealed class EscapeKey : Behaviour
+{
+    /// <summary>The buttons Esc may click, in order: the first shown and interactable one is clicked.</summary>
+    [Required] public Button[] Buttons = [];
+
+    protected internal override void Frame()
+    {
+        if (!World.Input.WasPressed(Key.Escape))
+        {
+            return;
+        }
+
+        foreach (var button in Buttons)
+        {
+            if (button.IsInteractable && button.GetComponent<UiRect>() is { IsShown: true })
+            {
+                button.Click();
+                return;
+            }
+        }
+    }
+}
