@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velga.Ads;
 using Velga.Engine.Hosting;
+using Velga.Engine.Input;
 using Velga.Engine.Objects;
 using Velga.Engine.Storage;
 using Velga.Engine.UI;
@@ -76,6 +77,15 @@ internal sealed class MenuPlayer : IDisposable
         var point = CentreOf(path);
         Host.Press(point);
         Host.Run(2);
+    }
+
+    /// <summary>Presses a key for one frame and lets it go in the next, as a player taps it.</summary>
+    public void Tap(Key key)
+    {
+        Host.HoldKey(key);
+        Host.Step();
+        Host.ReleaseKey(key);
+        Host.Step();
     }
 
     /// <summary>The middle of an object on screen, checked to reach that object's own control rather than whatever covers it.</summary>
