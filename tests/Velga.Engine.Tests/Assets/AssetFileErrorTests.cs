@@ -17,8 +17,8 @@ public sealed class AssetFileErrorTests : IDisposable
     /// <summary>Case, the files written (name, JSON), and what the one message must say.</summary>
     public static TheoryData<string, (string File, string Json)[], string[]> BrokenFiles => new()
     {
-        { "malformed JSON", [("a", "{\n  \"meshes\": {\n    \"Post\" { }\n  }\n}")], [$"{A}: malformed JSON at line 3"] },
-        { "name twice in one file", [("a", """{ "materials": { "Road": {}, "Road": {} } }""")], [$"{A}: malformed JSON", "'Road'"] },
+        { "malformed JSON", [("a", "{\n  \"meshes\": {\n    \"Post\" { }\n  }\n}")], [$"{A}:3: malformed JSON at position"] },
+        { "name twice in one file", [("a", """{ "materials": { "Road": {}, "Road": {} } }""")], [$"{A}:1: field 'materials.Road': this key is written twice in one object"] },
         { "unknown section", [("a", """{ "mesh": {} }""")], [$"{A}: unknown key 'mesh'; an asset file takes meshes, textures, materials, sounds"] },
         { "section of the wrong type", [("a", """{ "meshes": [] }""")], [$"{A}: field 'meshes': expected an object of meshes by name, got []"] },
         { "entry of the wrong type", [("a", """{ "meshes": { "Post": 1 } }""")], [$"{A}: mesh 'Post': expected the mesh's settings"] },

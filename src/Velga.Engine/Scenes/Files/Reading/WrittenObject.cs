@@ -17,7 +17,7 @@ internal sealed record WrittenObject(JsonElement Json, Origin Origin, string? Pa
     /// </summary>
     public static WrittenObject Read(JsonElement json, Origin origin, string? parentPath, string label)
     {
-        var at = new ContentLocation(origin, string.IsNullOrEmpty(parentPath) ? label : $"{parentPath}/{label}");
+        var at = new ContentLocation(origin, string.IsNullOrEmpty(parentPath) ? label : $"{parentPath}/{label}").On(json);
         JsonShape.ExpectObject(json, "an object", at);
         var ownName = json.TryGetProperty("name", out var nameJson) ? ReadName(nameJson, at.AtField("name")) : null;
         if (ownName is not null)
