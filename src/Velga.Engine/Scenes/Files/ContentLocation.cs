@@ -40,7 +40,7 @@ internal sealed record ContentLocation(Origin Origin, string? ObjectPath = null,
         var place = Line is { } line ? $"{Origin.File}:{line}" : Origin.File;
         if (ObjectPath is not null)
         {
-            place += $": {QuotePath(ObjectPath)}";
+            place += $": {ObjectPath}";
         }
 
         if (Component is not null)
@@ -55,8 +55,4 @@ internal sealed record ContentLocation(Origin Origin, string? ObjectPath = null,
 
         return new SceneFileException($"{place}: {problem}");
     }
-
-    /// <summary>An object path made of names of any length, each shortened as a quoted value is.</summary>
-    private static string QuotePath(string path) =>
-        path.Length <= ContentText.MaxQuoted ? path : string.Join('/', path.Split('/').Select(ContentText.Quote));
 }

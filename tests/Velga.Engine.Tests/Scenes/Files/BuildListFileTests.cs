@@ -23,6 +23,8 @@ public sealed class BuildListFileTests : IDisposable
     {
         { null, "content/scenes/build.json: no such file" },
         { """{ "scenes": ["Intro", "Nowhere"] }""", "content/scenes/build.json:1: field 'scenes[1]': there is no content/scenes/Nowhere.scene.json" },
+        { """{ "scenes": ["Intro", "../scenes/Intro"] }""", "content/scenes/build.json:1: field 'scenes[1]': '../scenes/Intro' is not a plain scene name" },
+        { """{ "scenes": [""] }""", "content/scenes/build.json:1: field 'scenes[0]': a scene name cannot be empty" },
         { """{ "scenes": ["Intro", "Intro"] }""", "content/scenes/build.json:1: field 'scenes[1]': 'Intro' is listed twice" },
         { """{ "scenes": [1] }""", "content/scenes/build.json:1: field 'scenes[0]': expected a text, got 1" },
         { """{ "levels": [] }""", "content/scenes/build.json:1: unknown key 'levels'" },

@@ -17,7 +17,7 @@ internal sealed class ReferenceResolver(Scene scene, IReadOnlyDictionary<ObjectN
         {
             var instance = built[root];
             var found = path.Length == 0 ? instance : instance.FindChild(path);
-            return found ?? throw at.Fail($"no object at '{ContentText.Quote(path)}' inside /{instance.Path}");
+            return found ?? throw at.Fail($"no object at '{ContentText.Quote(path)}' inside /{ContentText.QuotePath(instance.Path)}");
         }
 
         return scene.FindByPath(fromSceneRoots ? path[1..] : path) ?? throw at.Fail($"no object at '{ContentText.Quote(path)}'");
@@ -40,6 +40,6 @@ internal sealed class ReferenceResolver(Scene scene, IReadOnlyDictionary<ObjectN
             }
         }
 
-        return sceneObject.GetComponent(wanted) ?? throw at.Fail($"/{sceneObject.Path} has no {wanted.Name} component");
+        return sceneObject.GetComponent(wanted) ?? throw at.Fail($"/{ContentText.QuotePath(sceneObject.Path)} has no {wanted.Name} component");
     }
 }

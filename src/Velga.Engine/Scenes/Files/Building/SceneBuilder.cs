@@ -65,5 +65,5 @@ internal sealed class SceneBuilder(Scene scene, ComponentCatalog catalog, AssetL
         }
     }
 
-    private static string PathOf(SceneObject sceneObject) => $"/{sceneObject.Path}";
+    private static string PathOf(SceneObject sceneObject) => $"/{ContentText.QuotePath(sceneObject.Path)}";
 }

@@ -52,5 +52,6 @@ internal sealed record WrittenObject(JsonElement Json, Origin Origin, string? Pa
             : throw at.Fail($"a name must be non-empty and without '/', got {JsonShape.Describe(json)}");
     }
 
-    private static string Join(string? parentPath, string name) => parentPath is null ? name : $"{parentPath}/{name}";
+    /// <summary>Paths are for messages only, so each name in them is quoted as a value is.</summary>
+    private static string Join(string? parentPath, string name) => parentPath is null ? ContentText.Quote(name) : $"{parentPath}/{ContentText.Quote(name)}";
 }
