@@ -1,44 +1,23 @@
-using System.Collections;
-using System.Reflection;
 using Velga.Engine.Objects;
 
 namespace Velga.Game.Frontend;
 
 /// <summary>
-/// How the profile menu reaches the showroom and the garage that sit on its own scene object:
-/// by their operation and field names, as a button binding does, so the menu keeps working (with
-/// one log line) on an object where one of them is missing.
+/// How the profile menu's three behaviours on one scene object (the menu, the showroom and the
+/// garage) reach one another. Where one is missing, the call is one error line and the caller goes on.
 /// </summary>
 public static class ProfileMenuNeighbours
 {
-    /// <summary>Calls the first behaviour on the object that has a public operation of that name.</summary>
-    public static void Call(SceneObject owner, string operation)
+    /// <summary>The behaviour of that type on the caller's own scene object, or null with an error line.</summary>
+    public static T? Of<T>(Behaviour caller)
+        where T : Behaviour
     {
-        foreach (var component in owner.Components)
+        if (caller.Owner.GetComponent<T>() is { } neighbour)
         {
-            if (component is Behaviour && Operations.Find(component.GetType(), operation) is { } method)
-            {
-                method.Invoke(component, null);
-                return;
-            }
+            return neighbour;
         }
 
-        owner.World.Log.Error($"{owner.Name} has no behaviour with the operation {operation}");
-    }
-
-    /// <summary>The scene objects in the first public list field of that name on the object, or none.</summary>
-    public static IReadOnlyList<SceneObject> List(SceneObject owner, string field)
-    {
-        foreach (var component in owner.Components)
-        {
-            if (component.GetType().GetField(field, BindingFlags.Public | BindingFlags.Instance) is { } found
-                && found.GetValue(component) is IEnumerable items)
-            {
-                return [.. items.OfType<SceneObject>()];
-            }
-        }
-
-        owner.World.Log.Error($"{owner.Name} has no list {field}");
-        return [];
+        caller.World.Log.Error($"{caller.Owner.Name} has no {typeof(T).Name} beside its {caller.GetType().Name}");
+        return null;
     }
 }

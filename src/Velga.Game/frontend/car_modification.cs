@@ -83,6 +83,13 @@ public sealed class car_modification : Behaviour
         Click();
     }
 
+    /// <summary>Back to the profile menu's main panel; the car shown stays.</summary>
+    public void click_back()
+    {
+        Click();
+        ProfileMenuNeighbours.Of<main_menu>(this)?.BackFromGarage();
+    }
+
     /// <summary>Gives the chosen car back its factory body colour.</summary>
     public void Def_car_clr()
     {

@@ -28,8 +28,8 @@ public sealed class car_selection : Behaviour
     /// <summary>The live showroom; a second one created while it lives removes itself.</summary>
     public static car_selection? instance;
 
-    /// <summary>The profile menu's return from the showroom to its main panel, bound in the scene.</summary>
-    public CallList back_to_menu = new();
+    /// <summary>The camera that glides to the viewpoint of each car the arrows show, the loop's wrap included.</summary>
+    public smothlyfollowcam? showroom_camera;
 
     protected override void Created()
     {
@@ -116,13 +116,13 @@ public sealed class car_selection : Behaviour
     {
         Click();
         CarOwnership.Choose(Store, current_car);
-        back_to_menu.Invoke(Log);
+        ProfileMenuNeighbours.Of<main_menu>(this)?.BackFromShowroom();
     }
 
     public void back_click()
     {
         Click();
-        back_to_menu.Invoke(Log);
+        ProfileMenuNeighbours.Of<main_menu>(this)?.BackFromShowroom();
     }
 
     public void set_car_specs()
@@ -143,6 +143,7 @@ public sealed class car_selection : Behaviour
         current_car = car;
         cars[current_car].SetActive(true);
         check_unlock(current_car);
+        showroom_camera?.GlideTo(current_car);
     }
 
     private void Click() => audio_source.PlayOneShot(audio_clips[0]);

@@ -141,19 +141,23 @@ public sealed class main_menu : Behaviour
     /// <summary>Shows only the chosen car of the showroom's row.</summary>
     public void set_car()
     {
-        var cars = ProfileMenuNeighbours.List(Owner, "cars");
+        if (ProfileMenuNeighbours.Of<car_selection>(this)?.cars is not { } cars)
+        {
+            return;
+        }
+
         foreach (var car in cars)
         {
             car.SetActive(false);
             Log.Info("okkkkk");
         }
 
-        if (cars.Count == 0)
+        if (cars.Length == 0)
         {
             return;
         }
 
-        int index = StoredIndex(SaveKeys.CurrentPlayerSelect, cars.Count, "car");
+        int index = StoredChoices.ShowroomCar(Store, Log, cars.Length);
         cars[index].SetActive(true);
         Log.Info($"main Menu Car select{index}");
     }
@@ -164,7 +168,7 @@ public sealed class main_menu : Behaviour
         Panel_Main_menu.SetActive(false);
         Panel_car_selcetion.SetActive(true);
         ShowCarCamera();
-        ProfileMenuNeighbours.Call(Owner, "set_car_selection_env");
+        ProfileMenuNeighbours.Of<car_selection>(this)?.set_car_selection_env();
     }
 
     public void click_garage()
@@ -173,7 +177,26 @@ public sealed class main_menu : Behaviour
         Panel_Main_menu.SetActive(false);
         Panel_garage.SetActive(true);
         ShowCarCamera();
-        ProfileMenuNeighbours.Call(Owner, "Set_garage_env");
+        ProfileMenuNeighbours.Of<car_modification>(this)?.Set_garage_env();
+    }
+
+    /// <summary>The showroom's way back: the menu camera and the main panel, showing the stored chosen car.</summary>
+    public void BackFromShowroom()
+    {
+        Car_camera.SetActive(false);
+        Main_camera.SetActive(true);
+        Panel_car_selcetion.SetActive(false);
+        Panel_Main_menu.SetActive(true);
+        set_car();
+    }
+
+    /// <summary>The garage's way back: the main panel and the menu camera; the car shown stays.</summary>
+    public void BackFromGarage()
+    {
+        Panel_garage.SetActive(false);
+        Panel_Main_menu.SetActive(true);
+        Car_camera.SetActive(false);
+        Main_camera.SetActive(true);
     }
 
     public void Click_setting()
@@ -293,26 +316,29 @@ public sealed class main_menu : Behaviour
         ADManager.instance?.ShowInterstitial();
     }
 
+    /// <summary>The car camera, at the viewpoint of the stored chosen car: the one the showroom opens on and the garage paints.</summary>
     private void ShowCarCamera()
     {
         Main_camera.SetActive(false);
         Car_camera.SetActive(true);
+        if (Car_camera.GetComponent<smothlyfollowcam>() is { } glide)
+        {
+            glide.JumpTo(StoredChoices.ShowroomCar(Store, Log, glide.Cars.Length));
+        }
     }
 
     private void SetIdle() => Main_camera.GetComponent<Animator>()?.SetBool(IdleParameter, true);
 
-    private int StoredGender(int count) => StoredIndex(SaveKeys.Gender, count, "gender");
-
-    /// <summary>A stored index into a list of count elements, or 0 with an error line when it is outside it.</summary>
-    private int StoredIndex(string key, int count, string what)
+    /// <summary>The stored gender index into a list of count elements, or 0 with an error line when it is outside it.</summary>
+    private int StoredGender(int count)
     {
-        int index = Store.GetInt(key);
+        int index = Store.GetInt(SaveKeys.Gender);
         if (index >= 0 && index < count)
         {
             return index;
         }
 
-        Log.Error($"stored {what} {index} is not one of the {count}; showing the first");
+        Log.Error($"stored gender {index} is not one of the {count}; showing the first");
         return 0;
     }
 }

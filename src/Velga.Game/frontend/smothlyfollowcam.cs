@@ -49,6 +49,26 @@ public sealed class smothlyfollowcam : Behaviour
         }
     }
 
+    /// <summary>Glides from where the camera is to that car's viewpoint, wherever it stands in the row; an earlier glide gives way.</summary>
+    public void GlideTo(int car)
+    {
+        if (AimAt(car))
+        {
+            StopAllSequences();
+            StartSequence(Glide(Transform.Position));
+        }
+    }
+
+    /// <summary>Puts the camera at that car's viewpoint at once, as a screen opens on it.</summary>
+    public void JumpTo(int car)
+    {
+        if (AimAt(car))
+        {
+            StopAllSequences();
+            Transform.SetPlacement(targetPosition, ViewOf(Cars[car]).Rotation);
+        }
+    }
+
     public IEnumerator<Wait> MoveObject()
     {
         Targetcars();
@@ -74,6 +94,19 @@ public sealed class smothlyfollowcam : Behaviour
             yield return Wait.NextFrame;
         }
         while (elapsed <= MOVEMENT_TIME);
+    }
+
+    private bool AimAt(int car)
+    {
+        if ((uint)car >= (uint)Cars.Length)
+        {
+            Log.Error($"the showroom camera has no viewpoint for car {car}; it stays where it is");
+            return false;
+        }
+
+        CurrentActiveCarIndex = car;
+        targetPosition = Cars[car].Transform.Position;
+        return true;
     }
 
     private static Transform ViewOf(SceneObject viewpoint) =>

@@ -12,16 +12,10 @@ using Velga.Game.Tests.Support;
 
 namespace Velga.Game.Tests.Frontend;
 
-/// <summary>A stand-in for the showroom on the profile menu's object: its row of cars and the calls it takes.</summary>
-public sealed class ShowroomStandIn : Behaviour
-{
-    public SceneObject[] cars = [];
-    public int Opened;
-
-    public void set_car_selection_env() => Opened++;
-}
-
-/// <summary>A small profile menu scene: two genders, three showroom cars, four level buttons, the other scenes empty.</summary>
+/// <summary>
+/// A small profile menu scene: the menu with two genders and four level buttons, a showroom of three
+/// cars and a garage beside it on one object, the other scenes empty.
+/// </summary>
 public sealed class ProfileMenuFixture : IDisposable
 {
     public const string Scene = "Profile";
@@ -45,7 +39,9 @@ public sealed class ProfileMenuFixture : IDisposable
 
     public main_menu Menu { get; private set; } = null!;
 
-    public ShowroomStandIn Showroom { get; private set; } = null!;
+    public car_selection Showroom { get; private set; } = null!;
+
+    public car_modification Garage { get; private set; } = null!;
 
     public bool Idle => Menu.Main_camera.GetComponent<Animator>()!.GetBool(main_menu.IdleParameter);
 
@@ -56,18 +52,9 @@ public sealed class ProfileMenuFixture : IDisposable
 
     public void Dispose() => Game.Dispose();
 
-    private static SceneObject Hidden(Scene scene, string name)
+    /// <summary>The profile menu on the object, its panels hidden and its texts empty, as the scene authors it.</summary>
+    public static main_menu AddMenu(Scene scene, SceneObject root)
     {
-        var sceneObject = scene.CreateObject(name);
-        sceneObject.SetActive(false);
-        return sceneObject;
-    }
-
-    private void Build(Scene scene)
-    {
-        var root = scene.CreateObject("ProfileMenu");
-        Showroom = root.AddComponent<ShowroomStandIn>();
-        Showroom.cars = [Hidden(scene, "Car0"), Hidden(scene, "Car1"), Hidden(scene, "Car2")];
         var menu = root.AddComponent<main_menu>();
         var camera = scene.CreateObject("MenuCamera");
         camera.AddComponent<Animator>();
@@ -98,6 +85,18 @@ public sealed class ProfileMenuFixture : IDisposable
         menu.Panel_level_selection = Hidden(scene, "Levels");
         menu.level_buttons = [.. Enumerable.Range(1, 4).Select(n => scene.CreateObject($"Level {n}").AddComponent<Button>())];
         menu.Announcement = Hidden(scene, "Announcement");
-        Menu = menu;
+        return menu;
+    }
+
+    private static SceneObject Hidden(Scene scene, string name) => MenuFixture.Hidden(scene, name);
+
+    private void Build(Scene scene)
+    {
+        var root = scene.CreateObject("ProfileMenu");
+        Showroom = ProfileShowroomFixture.AddShowroom(scene, root, [Hidden(scene, "Car0"), Hidden(scene, "Car1"), Hidden(scene, "Car2")]);
+        Garage = root.AddComponent<car_modification>();
+        Garage.panel_car_color = Hidden(scene, "Panel Car Color");
+        Garage.panel_mirror_color = Hidden(scene, "Panel Mirror Color");
+        Menu = AddMenu(scene, root);
     }
 }

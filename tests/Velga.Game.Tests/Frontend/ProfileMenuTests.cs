@@ -50,7 +50,8 @@ public class ProfileMenuTests
             Assert.Equal("Mira", m.Player_name.Text);
             Assert.Same(ProfileMenuFixture.GenderPictures[1], m.Gender_image.Picture);
             Assert.Equal((1, "Mira", 1), (store.Game.Store.GetInt("isGameStart"), store.Game.Store.GetString("Player_name"), store.Game.Store.GetInt("Gender")));
-            Assert.Equal(new[] { "okkkkk", "okkkkk", "okkkkk", "main Menu Car select0" }, store.Game.Log.Infos.Where(l => l.StartsWith("okk", StringComparison.Ordinal) || l.StartsWith("main Menu", StringComparison.Ordinal)));
+            string[] showroomSetup = ["okkkkk", "okkkkk", "okkkkk"];
+            Assert.Equal([.. showroomSetup, "okkkkk", "okkkkk", "okkkkk", "main Menu Car select0"], store.Game.Log.Infos.Where(l => l.StartsWith("okk", StringComparison.Ordinal) || l.StartsWith("main Menu", StringComparison.Ordinal)));
         }
 
         using var again = ReturningPlayer(s => s.Int("Score", 750).Int("CurrentPlayerSelect", 2));
@@ -97,17 +98,18 @@ public class ProfileMenuTests
         Assert.Equal("User", menu.Menu.Player_name.Text);
     }
 
-    public static TheoryData<string, int> OutOfRangeIndices => new()
+    // A chosen car outside the row is read twice, by the showroom's setup and by the menu showing it.
+    public static TheoryData<string, int, int> OutOfRangeIndices => new()
     {
-        { "Gender", 2 },
-        { "Gender", -1 },
-        { "CurrentPlayerSelect", 3 },
-        { "CurrentPlayerSelect", -5 },
+        { "Gender", 2, 1 },
+        { "Gender", -1, 1 },
+        { "CurrentPlayerSelect", 3, 2 },
+        { "CurrentPlayerSelect", -5, 2 },
     };
 
     [Theory]
     [MemberData(nameof(OutOfRangeIndices))]
-    public void A_stored_index_outside_its_list_shows_the_first_element_with_one_error_line(string key, int stored)
+    public void A_stored_index_outside_its_list_shows_the_first_element_with_an_error_line_per_reader(string key, int stored, int errorLines)
     {
         using var menu = ReturningPlayer(s => s.Int(key, stored));
 
@@ -120,7 +122,8 @@ public class ProfileMenuTests
             Assert.Equal(new[] { true, false, false }, menu.Showroom.cars.Select(c => c.ActiveSelf));
         }
 
-        Assert.Single(menu.Game.Log.Errors);
+        Assert.Equal(errorLines, menu.Game.Log.Errors.Count(e => e.Contains($"{stored}", StringComparison.Ordinal)));
+        Assert.Equal(errorLines, menu.Game.Log.Errors.Count());
     }
 
     [Fact]
@@ -245,16 +248,37 @@ public class ProfileMenuTests
     }
 
     [Fact]
+    public void The_garage_opens_on_the_car_camera_with_both_colour_panels_closed_and_its_back_keeps_the_car_shown()
+    {
+        using var menu = ReturningPlayer(s => s.Int("CurrentPlayerSelect", 1).Int("car1", 1));
+        var m = menu.Menu;
+        menu.Garage.panel_car_color.SetActive(true);
+
+        m.click_garage();
+        Assert.Equal((false, true, true), (m.Panel_Main_menu.ActiveSelf, m.Panel_garage.ActiveSelf, m.Car_camera.ActiveSelf));
+        Assert.False(menu.Garage.panel_car_color.ActiveSelf);
+
+        menu.Showroom.cars[1].SetActive(false);
+        menu.Showroom.cars[2].SetActive(true);
+        menu.Garage.click_back();
+
+        Assert.Equal((true, false), (m.Panel_Main_menu.ActiveSelf, m.Panel_garage.ActiveSelf));
+        Assert.Equal((true, false), (m.Main_camera.ActiveSelf, m.Car_camera.ActiveSelf));
+        Assert.Equal(new[] { false, false, true }, menu.Showroom.cars.Select(c => c.ActiveSelf));
+    }
+
+    [Fact]
     public void The_showroom_opens_on_the_car_camera_and_menu_leads_back_to_the_main_menu_scene_with_a_click()
     {
         using var menu = ReturningPlayer();
         var m = menu.Menu;
+        menu.Showroom.next_click();
         int clicksBefore = menu.Clicks;
         m.click_select_car();
 
         Assert.Equal((false, true), (m.Panel_Main_menu.ActiveSelf, m.Panel_car_selcetion.ActiveSelf));
         Assert.Equal((false, true), (m.Main_camera.ActiveSelf, m.Car_camera.ActiveSelf));
-        Assert.Equal(1, menu.Showroom.Opened);
+        Assert.Equal(0, menu.Showroom.current_car);
 
         m.MENU();
         Assert.Equal(clicksBefore + 2, menu.Clicks);

@@ -37,7 +37,11 @@ public sealed class ProfileShowroomFixture : IDisposable
 
     public carselectioncamera LookAt { get; private set; } = null!;
 
-    public int ReturnsToMenu { get; private set; }
+    public main_menu Menu { get; private set; } = null!;
+
+    /// <summary>The menu's main panel is back, on the menu camera, with the showroom closed.</summary>
+    public bool BackOnMainPanel =>
+        Menu.Panel_Main_menu.ActiveSelf && !Menu.Panel_car_selcetion.ActiveSelf && Menu.Main_camera.ActiveSelf && !Menu.Car_camera.ActiveSelf;
 
     /// <summary>Click sounds asked for and not yet played; the headless host plays none.</summary>
     public int Clicks => Game.World.Audio.PendingOneShots;
@@ -67,6 +71,22 @@ public sealed class ProfileShowroomFixture : IDisposable
 
     public void Dispose() => Game.Dispose();
 
+    /// <summary>A showroom of these cars on the object, priced from <see cref="Prices"/>, its offer objects hidden.</summary>
+    public static car_selection AddShowroom(Scene scene, SceneObject root, SceneObject[] cars)
+    {
+        var showroom = root.AddComponent<car_selection>();
+        showroom.cars = cars;
+        showroom.car_amount = Prices[..cars.Length];
+        showroom.amount = MenuFixture.Hidden(scene, "Price").AddComponent<UiText>();
+        showroom.buy_btn = MenuFixture.Hidden(scene, "Buy");
+        showroom.play = MenuFixture.Hidden(scene, "Play");
+        showroom.lock_ing = MenuFixture.Hidden(scene, "Lock");
+        showroom.not_enogh_panel = MenuFixture.Hidden(scene, "NotEnoughCoins");
+        showroom.audio_clips = [ClickSound];
+        showroom.audio_source = root.AddComponent<AudioSource>();
+        return showroom;
+    }
+
     private void Build(Scene scene, int carCount)
     {
         var cars = new SceneObject[carCount];
@@ -80,27 +100,18 @@ public sealed class ProfileShowroomFixture : IDisposable
         }
 
         var root = scene.CreateObject("ProfileMenu");
-        var showroom = root.AddComponent<car_selection>();
-        showroom.cars = cars;
-        showroom.car_amount = Prices[..carCount];
-        showroom.amount = MenuFixture.Hidden(scene, "Price").AddComponent<UiText>();
-        showroom.buy_btn = MenuFixture.Hidden(scene, "Buy");
-        showroom.play = MenuFixture.Hidden(scene, "Play");
-        showroom.lock_ing = MenuFixture.Hidden(scene, "Lock");
-        showroom.not_enogh_panel = MenuFixture.Hidden(scene, "NotEnoughCoins");
-        showroom.audio_clips = [ClickSound];
-        showroom.audio_source = root.AddComponent<AudioSource>();
-        showroom.back_to_menu.AddListener(() => ReturnsToMenu++);
-        Showroom = showroom;
+        Showroom = AddShowroom(scene, root, cars);
+        Menu = ProfileMenuFixture.AddMenu(scene, root);
 
-        var glideCamera = scene.CreateObject("ShowroomCamera");
+        var glideCamera = Menu.Car_camera;
+        glideCamera.SetActive(true);
         glideCamera.Transform.Position = CarPosition(0);
         Glide = glideCamera.AddComponent<smothlyfollowcam>();
         Glide.Cars = cars;
+        Showroom.showroom_camera = Glide;
 
         var lookCamera = scene.CreateObject("CarCamera");
         lookCamera.Transform.Position = new Vector3(0f, 3f, -9f);
         LookAt = lookCamera.AddComponent<carselectioncamera>();
-        LookAt.target = cars[Math.Min(2, carCount - 1)];
     }
 }

@@ -124,7 +124,7 @@ public class ProfileShowroomTests
 
         Assert.Equal((1, "Select"), (menu.Menu.CurrentActiveCarIndex, menu.SelectLabel));
         Assert.True(menu.Menu.Cars[1].ActiveSelf);
-        Assert.Equal((0, 1), (menu.Game.Store.GetInt("Score"), room.ReturnsToMenu));
+        Assert.Equal((0, true), (menu.Game.Store.GetInt("Score"), room.BackOnMainPanel));
     }
 
     [Fact]
@@ -150,7 +150,8 @@ public class ProfileShowroomTests
 
         room.Showroom.back_click();
 
-        Assert.Equal((0, 0, 1, 2), (room.Game.Store.GetInt("CurrentPlayerSelect"), room.Game.Store.GetInt("SelectedVehicle"), room.ReturnsToMenu, room.Clicks));
+        Assert.Equal((0, 0, true, 2), (room.Game.Store.GetInt("CurrentPlayerSelect"), room.Game.Store.GetInt("SelectedVehicle"), room.BackOnMainPanel, room.Clicks));
+        Assert.Equal(0, room.ShownCar);
     }
 
     [Theory]

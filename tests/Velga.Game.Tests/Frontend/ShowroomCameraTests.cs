@@ -56,6 +56,36 @@ public class ShowroomCameraTests
     }
 
     [Fact]
+    public void The_arrows_glide_the_camera_to_the_car_on_display_round_the_showroom_loop()
+    {
+        using var room = new ProfileShowroomFixture();
+        float oneFrame = (ProfileShowroomFixture.Spacing * 4) / (smothlyfollowcam.MOVEMENT_TIME * FramesPerSecond);
+
+        room.Showroom.prev_click();
+        room.Game.Host.Run(FramesPerSecond * 2);
+        Assert.Equal(4, room.Glide.CurrentActiveCarIndex);
+        AssertNear(ProfileShowroomFixture.CarPosition(4), room.Glide.Transform.Position, oneFrame + 1e-3f);
+
+        room.Showroom.next_click();
+        room.Game.Host.Run(FramesPerSecond * 2);
+        AssertNear(ProfileShowroomFixture.CarPosition(0), room.Glide.Transform.Position, oneFrame + 1e-3f);
+    }
+
+    [Fact]
+    public void The_showroom_opens_with_the_camera_at_the_chosen_cars_viewpoint()
+    {
+        using var room = new ProfileShowroomFixture(s => s.Int("CurrentPlayerSelect", 3).Int("car3", 1));
+        room.Showroom.next_click();
+        room.Game.Host.Run(10);
+
+        room.Menu.click_select_car();
+
+        Assert.Equal((3, 3), (room.Showroom.current_car, room.Glide.CurrentActiveCarIndex));
+        Assert.Equal(ProfileShowroomFixture.CarPosition(3), room.Glide.Transform.Position);
+        Assert.True(Quaternion.Dot(ProfileShowroomFixture.ViewRotation(3), room.Glide.Transform.Rotation) > 0.9999f, "turned to the chosen car's view");
+    }
+
+    [Fact]
     public void A_glide_with_the_game_paused_waits_where_it_starts()
     {
         using var room = new ProfileShowroomFixture();
@@ -73,20 +103,27 @@ public class ShowroomCameraTests
     }
 
     [Theory]
-    [InlineData(100f, 0f)]
-    [InlineData(0.5f, 4f)]
-    [InlineData(0.25f, 6f)]
-    public void The_car_camera_looks_at_the_car_on_display_from_its_way_toward_the_first_car(float time, float x)
+    [InlineData(2, 100f, 4f, 1f)]
+    [InlineData(2, 0.25f, 10f, -1f)]
+    [InlineData(0, 100f, 16f, -1f)]
+    [InlineData(4, 0f, 0f, 1f)]
+    public void The_car_camera_looks_at_the_car_on_display_from_between_its_neighbours_in_the_loop(int shown, float time, float x, float forward)
     {
         using var room = new ProfileShowroomFixture();
+        for (int i = 0; i < shown; i++)
+        {
+            room.Showroom.next_click();
+        }
+
         var camera = room.LookAt;
         camera.time = time;
 
         room.Game.Host.Step();
 
         Assert.Same(room.Showroom.cars, carselectioncamera.Cars);
+        Assert.Same(room.Showroom.cars[shown], camera.target);
         AssertNear(new Vector3(x, 0f, 0f), camera.Transform.Position, 1e-4f);
-        AssertNear(Vector3.UnitX, camera.Transform.Forward, 1e-4f);
+        AssertNear(Vector3.UnitX * forward, camera.Transform.Forward, 1e-4f);
     }
 
     [Fact]
