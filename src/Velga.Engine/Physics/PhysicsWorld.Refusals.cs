@@ -8,8 +8,9 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// A part the simulation would not take (a shape too large for it or not finite, made from an
-    /// object scaled far beyond any level) leaves physics with one error line naming it: it is
-    /// switched off, with the body it rides on and that body's other colliders, and the frame goes on.
+    /// object scaled far beyond any level; a body whose mass cannot turn about its centre) leaves
+    /// physics with one error line naming it: it is switched off, with the body it rides on and
+    /// that body's other colliders, and the frame goes on.
     /// </summary>
     private void Refuse(Component part, Exception failure)
     {

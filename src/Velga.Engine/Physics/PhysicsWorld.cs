@@ -163,14 +163,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
         float step = clock.StepLength;
         foreach (var body in bodies)
         {
-            try
-            {
-                body.FollowObject();
-            }
-            catch (Exception e) when (e is not OutOfMemoryException)
-            {
-                Refuse(body, e);
-            }
+            body.FollowObject();
         }
 
         foreach (var collider in colliders)

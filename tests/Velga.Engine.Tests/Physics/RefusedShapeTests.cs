@@ -81,6 +81,31 @@ public class RefusedShapeTests
         Assert.Same(box.GetComponent<BoxCollider>(), hit.Collider);
     }
 
+    [Fact]
+    public void A_body_whose_mass_the_simulation_cannot_spread_leaves_it_and_the_others_go_on()
+    {
+        SceneObject box = null!;
+        SceneObject crate = null!;
+        using var test = TestWorld.With(scene =>
+        {
+            (_, box) = GroundAndBox(scene);
+            crate = scene.CreateObject("Crate");
+            crate.Transform.Position = new Vector3(5f, 3f, 0f);
+
+            // Within what a scene file may write, yet a shape 17 km from the centre of mass leaves an inertia the simulation cannot invert.
+            crate.AddComponent<Rigidbody>().CenterOfMassOffset = new Vector3(1e4f);
+            crate.AddComponent<BoxCollider>();
+        });
+
+        test.Host.Run(120);
+
+        var error = Assert.Single(test.Log.Errors);
+        Assert.StartsWith("physics: 'Crate' (Rigidbody) is dropped from the simulation: ", error, StringComparison.Ordinal);
+        Assert.False(crate.GetComponent<Rigidbody>()!.IsEnabled);
+        Assert.False(crate.GetComponent<BoxCollider>()!.IsEnabled);
+        Assert.InRange(box.Transform.Position.Y, 0.45f, 0.55f);
+    }
+
     /// <summary>A 20 m ground whose top is at y = 0, and a 1 m box falling onto it.</summary>
     private static (SceneObject Ground, SceneObject Box) GroundAndBox(Scene scene)
     {
