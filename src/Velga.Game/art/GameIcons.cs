@@ -33,6 +33,9 @@ public static class GameIcons
         ["cone"] = Cone,
         ["map-arrow"] = MapArrow,
         ["map-target"] = p => Union(Ring(p, Vector2.Zero, 0.66f, Stroke), Circle(p, Vector2.Zero, 0.3f)),
+        ["driver"] = Driver,
+        ["driver-long-hair"] = DriverWithLongHair,
+        ["spray-can"] = SprayCan,
     };
 
     private static float Sun(Vector2 p)
@@ -132,6 +135,39 @@ public static class GameIcons
         float arches = Union(Circle(p, rear, 0.27f), Circle(p, front, 0.27f));
         float wheels = Union(Circle(p, rear, 0.2f), Circle(p, front, 0.2f));
         return Union(Subtract(Subtract(Union(body, cabin), windows), arches), wheels);
+    }
+
+    /// <summary>A driver's head in a peaked cap over rounded shoulders, a gap between them.</summary>
+    private static float Driver(Vector2 p)
+    {
+        var head = new Vector2(0f, -0.3f);
+        float face = Circle(p, head, 0.3f);
+        float cap = Union(Box(p, new(0f, -0.56f), new(0.32f, 0.12f), 0.1f), Box(p, new(0.2f, -0.47f), new(0.28f, 0.05f), 0.04f));
+        return Union(Union(face, cap), Shoulders(p, head));
+    }
+
+    /// <summary>A driver's head with long hair falling past the cheeks to the shoulders.</summary>
+    private static float DriverWithLongHair(Vector2 p)
+    {
+        var head = new Vector2(0f, -0.3f);
+        float hair = Union(Circle(p, new(0f, -0.36f), 0.36f), Box(p, new(0f, -0.12f), new(0.37f, 0.3f), 0.2f));
+        float parting = Segment(p, new(0f, -0.7f), new(0.1f, -0.46f), 0.035f);
+        return Union(Subtract(hair, parting), Shoulders(p, head));
+    }
+
+    /// <summary>Rounded shoulders under a head, cut clear of it so the two read apart.</summary>
+    private static float Shoulders(Vector2 p, Vector2 head) =>
+        Subtract(Box(p, new(0f, 0.6f), new(0.64f, 0.26f), 0.26f), Circle(p, head, 0.44f));
+
+    /// <summary>A spray can with its nozzle and a puff of paint drifting off to the right.</summary>
+    private static float SprayCan(Vector2 p)
+    {
+        float can = Box(p, new(-0.22f, 0.22f), new(0.32f, 0.62f), 0.1f);
+        float shoulder = Box(p, new(-0.22f, -0.5f), new(0.2f, 0.1f), 0.06f);
+        float nozzle = Box(p, new(-0.18f, -0.7f), new(0.1f, 0.08f), 0.02f);
+        float label = Box(p, new(-0.22f, 0.26f), new(0.32f, 0.14f));
+        float puff = Union(Circle(p, new(0.36f, -0.72f), 0.09f), Union(Circle(p, new(0.58f, -0.6f), 0.11f), Circle(p, new(0.52f, -0.86f), 0.08f)));
+        return Union(Union(Subtract(can, label), Union(shoulder, nozzle)), puff);
     }
 
     /// <summary>A round stopwatch with its crown on top, a push button at the side and one hand pointing up and right.</summary>

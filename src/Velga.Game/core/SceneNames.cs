@@ -2,7 +2,8 @@ namespace Velga.Game.Core;
 
 /// <summary>
 /// The scenes of the build, in build order: the intro starts the game, the menu is both build
-/// index 1 and "MainMenu", then one level scene per mode holding all its levels and cars.
+/// index 1 and "MainMenu", then one level scene per mode holding all its levels and cars, then
+/// the profile menu with its showroom and garage.
 /// </summary>
 public static class SceneNames
 {
@@ -16,10 +17,12 @@ public static class SceneNames
 
     public const string VelgaParking = "VelgaParking";
 
+    public const string Profile = "Profile";
+
     public const int IntroBuildIndex = 0;
 
     public const int MenuBuildIndex = 1;
 
     /// <summary>The build list in order.</summary>
-    public static IReadOnlyList<string> Build { get; } = [Intro, MainMenu, VelgaWash, VelgaStunt, VelgaParking];
+    public static IReadOnlyList<string> Build { get; } = [Intro, MainMenu, VelgaWash, VelgaStunt, VelgaParking, Profile];
 }

@@ -260,6 +260,13 @@ public sealed class UI_Manager : Behaviour
 
     public void Play() => ADManager.instance?.ShowInterstitial();
 
+    /// <summary>The home screen's way to the profile menu, with its showroom and garage: a change of screen, so an interstitial too.</summary>
+    public void OpenProfile()
+    {
+        ADManager.instance?.ShowInterstitial();
+        Scenes.Load(SceneNames.Profile);
+    }
+
     public void Quitad() => ADManager.instance?.ShowInterstitial();
 
     public void Exit()

@@ -215,13 +215,13 @@ public sealed class main_menu : Behaviour
     {
         Click();
         World.Audio.ListenerVolume = 1f;
-        Store.SetInt(SaveKeys.Audio, 1);
+        Store.SetString(SaveKeys.Audio, SaveValues.AudioOn);
     }
 
     public void click_Mute()
     {
         World.Audio.ListenerVolume = 0f;
-        Store.SetInt(SaveKeys.Audio, 0);
+        Store.SetString(SaveKeys.Audio, SaveValues.AudioOff);
     }
 
     public void Next_click()
@@ -270,10 +270,11 @@ public sealed class main_menu : Behaviour
         isloading = true;
     }
 
-    /// <summary>Back to the mode menu's home screen.</summary>
+    /// <summary>Back to the mode menu's home screen, past its hold-to-start gate as on the way back from a level.</summary>
     public void MENU()
     {
         ChangeScreen();
+        Store.SetString(SaveKeys.Hold, SaveValues.HoldSkipOnce);
         Scenes.Load(SceneNames.MainMenu);
     }
 

@@ -18,14 +18,14 @@ namespace Velga.Game.Tests.Frontend;
 /// </summary>
 public sealed class ProfileMenuFixture : IDisposable
 {
-    public const string Scene = "Profile";
+    public const string Scene = SceneNames.Profile;
 
     public static readonly Texture[] GenderPictures = [new("Male", 2, 2), new("Female", 2, 2)];
 
     public ProfileMenuFixture(Action<StoreSetup>? stored = null)
     {
-        Game = new GameWorld([.. SceneNames.Build, Scene]).With(Scene, Build);
-        foreach (var other in SceneNames.Build)
+        Game = new GameWorld([.. SceneNames.Build]).With(Scene, Build);
+        foreach (var other in SceneNames.Build.Where(name => name != Scene))
         {
             Game.With(other, _ => { });
         }

@@ -184,7 +184,7 @@ public class ProfileMenuTests
 
     [Theory]
     [MemberData(nameof(SoundButtons))]
-    public void The_sound_buttons_set_the_whole_games_volume_and_store_it_as_an_integer(string button, bool on)
+    public void The_sound_buttons_set_the_whole_games_volume_and_store_the_sound_setting_the_other_menus_and_levels_read(string button, bool on)
     {
         using var menu = ReturningPlayer();
         var m = menu.Menu;
@@ -195,7 +195,7 @@ public class ProfileMenuTests
 
         Assert.True(m.Setting_panel.ActiveSelf);
         Assert.Equal(on ? 1f : 0f, menu.Game.World.Audio.ListenerVolume);
-        Assert.Equal(on ? 1 : 0, menu.Game.Store.GetInt("Audio"));
+        Assert.Equal(on ? SaveValues.AudioOn : SaveValues.AudioOff, menu.Game.Store.GetString("Audio"));
         // The settings button clicks; muting is the one sound button without a click.
         Assert.Equal(clicksBefore + (on ? 2 : 1), menu.Clicks);
 

@@ -35,17 +35,8 @@ public class FrameAllocationTests
     public void Every_menu_screen_allocates_nothing_from_frame_to_frame()
     {
         using var player = new MenuPlayer(store => store.SetInt(SaveKeys.Score, 1000)).Start(SceneNames.Intro);
-        var allocating = new List<string>();
-        void Measure(string screen, string shown, int frames = Measured)
-        {
-            player.Host.Run(WarmUp);
-            long bytes = Allocated(player, frames);
-            Assert.True(player.IsShown(shown), $"{screen}: /{shown} gave way while measured");
-            if (bytes != 0)
-            {
-                allocating.Add($"{screen}: {bytes} B over {frames} frames");
-            }
-        }
+        var screens = new ScreenMeasures(player);
+        void Measure(string screen, string shown, int frames = Measured) => screens.Measure(screen, shown, frames);
 
         Measure("the intro", "Intro");
 
@@ -81,7 +72,43 @@ public class FrameAllocationTests
         player.Press("UI/Hub/LevelSelection/Tiles/1");
         Measure("the level loading bar", "UI/LoadingScreen");
 
-        Assert.True(allocating.Count == 0, string.Join("; ", allocating));
+        screens.AssertNoneAllocated();
+        Assert.Empty(player.MenuErrors);
+    }
+
+    [Fact]
+    public void Every_profile_menu_screen_allocates_nothing_from_frame_to_frame()
+    {
+        using var player = new MenuPlayer(store => store.SetInt(SaveKeys.Score, 1000)).Start(SceneNames.Profile);
+        var screens = new ScreenMeasures(player);
+        void Measure(string screen, string shown, int frames = Measured) => screens.Measure(screen, shown, frames);
+
+        Measure("the privacy notice", "UI/Announcement");
+        player.Press("UI/Announcement/Agree");
+        player.Press("UI/Profile/Card/Name");
+        player.Host.TypeText("Mira");
+        Measure("the new profile with a name typed", "UI/Profile");
+        player.Press("UI/Profile/Card/Driver 0");
+        player.Press("UI/Profile/Card/Save");
+        Measure("the main panel with the menu camera circling", "UI/Main");
+
+        player.Press("UI/Main/Showroom");
+        Measure("the showroom on an owned car", "UI/Showroom/Offer/Select");
+        player.Press("UI/Showroom/Next");
+        Measure("the showroom gliding to a locked car", "UI/Showroom/Offer/Lock");
+        player.Press("UI/Showroom/Back");
+
+        player.Press("UI/Main/Garage");
+        player.Press("UI/Garage/Body");
+        Measure("the garage's body colours", "UI/Garage/Body Colours");
+        player.Press("UI/Garage/Back");
+
+        player.Press("UI/Main/Play");
+        Measure("the level list", "UI/Levels");
+        player.Press("UI/Levels/Tiles/1");
+        Measure("the loading bar", "UI/Loading", frames: 30);
+
+        screens.AssertNoneAllocated();
         Assert.Empty(player.MenuErrors);
     }
 
@@ -176,6 +203,25 @@ public class FrameAllocationTests
         long bytes = Allocated(player, 2 * Seconds);
         player.Host.ReleasePointer();
         return bytes;
+    }
+
+    /// <summary>Each screen measured once past its first frame, while it stays shown; the ones that allocated.</summary>
+    private sealed class ScreenMeasures(MenuPlayer player)
+    {
+        private readonly List<string> allocating = [];
+
+        public void Measure(string screen, string shown, int frames)
+        {
+            player.Host.Run(WarmUp);
+            long bytes = Allocated(player, frames);
+            Assert.True(player.IsShown(shown), $"{screen}: /{shown} gave way while measured");
+            if (bytes != 0)
+            {
+                allocating.Add($"{screen}: {bytes} B over {frames} frames");
+            }
+        }
+
+        public void AssertNoneAllocated() => Assert.True(allocating.Count == 0, string.Join("; ", allocating));
     }
 
     private static Func<bool> NoBannerAnswered(MenuPlayer player) =>
