@@ -28,7 +28,7 @@ public sealed partial class SceneFileFuzzTests(ITestOutputHelper output) : IDisp
     private static readonly TimeSpan FramesLimit = TimeSpan.FromSeconds(30);
 
     /// <summary>The lightest scenes first: a template's mutant loads the first scene that uses it.</summary>
-    private static readonly string[] ScenesByWeight = ["Sandbox", "Intro", "ProvingGround", "Showcase", "MainMenu", "VelgaStunt", "VelgaParking", "VelgaWash"];
+    private static readonly string[] ScenesByWeight = ["Sandbox", "Intro", "ProvingGround", "Showcase", "MainMenu", "Profile", "VelgaStunt", "VelgaParking", "VelgaWash"];
 
     private readonly ContentCopy copy = new();
 
