@@ -32,7 +32,7 @@ public static class AssetFiles
             {
                 place = files.Describe(path);
                 var file = files.TryRead(path) ?? throw new SceneFileException($"{place}: the file went away while loading");
-                AssetFileReader.Read(file.Root, new Origin(file.Name), batch);
+                AssetFileReader.Read(file.Root, new Origin(file), batch);
             }
 
             batch.ResolveTextures();
