@@ -56,10 +56,7 @@ public class RefusedShapeTests
         using var test = TestWorld.With(scene =>
         {
             (_, box) = GroundAndBox(scene);
-            crate = scene.CreateObject("Crate");
-            crate.Transform.Position = new Vector3(5f, 3f, 0f);
-            crate.AddComponent<Rigidbody>();
-            crate.AddComponent<BoxCollider>();
+            crate = Crate(scene);
             var lid = scene.CreateObject("Lid", crate);
             lid.Transform.LocalPosition = new Vector3(0f, 0.6f, 0f);
             lid.AddComponent<BoxCollider>().Size = new Vector3(1f, 0.2f, 1f);
@@ -89,12 +86,10 @@ public class RefusedShapeTests
         using var test = TestWorld.With(scene =>
         {
             (_, box) = GroundAndBox(scene);
-            crate = scene.CreateObject("Crate");
-            crate.Transform.Position = new Vector3(5f, 3f, 0f);
+            crate = Crate(scene);
 
             // Within what a scene file may write, yet a shape 17 km from the centre of mass leaves an inertia the simulation cannot invert.
-            crate.AddComponent<Rigidbody>().CenterOfMassOffset = new Vector3(1e4f);
-            crate.AddComponent<BoxCollider>();
+            crate.GetComponent<Rigidbody>()!.CenterOfMassOffset = new Vector3(1e4f);
         });
 
         test.Host.Run(120);
@@ -104,6 +99,16 @@ public class RefusedShapeTests
         Assert.False(crate.GetComponent<Rigidbody>()!.IsEnabled);
         Assert.False(crate.GetComponent<BoxCollider>()!.IsEnabled);
         Assert.InRange(box.Transform.Position.Y, 0.45f, 0.55f);
+    }
+
+    /// <summary>A 1 m crate with its rigid body, falling beside the box.</summary>
+    private static SceneObject Crate(Scene scene)
+    {
+        var crate = scene.CreateObject("Crate");
+        crate.Transform.Position = new Vector3(5f, 3f, 0f);
+        crate.AddComponent<Rigidbody>();
+        crate.AddComponent<BoxCollider>();
+        return crate;
     }
 
     /// <summary>A 20 m ground whose top is at y = 0, and a 1 m box falling onto it.</summary>
