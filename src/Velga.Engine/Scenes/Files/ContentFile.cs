@@ -41,7 +41,7 @@ internal sealed class ContentFile
     public int? LineOf(JsonProperty property) => LineOf(JsonMarshal.GetRawUtf8PropertyName(property));
 
     /// <summary>The line (from 1) of a byte offset into the file.</summary>
-    public int LineAt(int offset)
+    private int LineAt(int offset)
     {
         int index = lineStarts.BinarySearch(offset);
         return (index >= 0 ? index : ~index - 1) + 1;

@@ -13,7 +13,7 @@ internal sealed record ContentLocation(Origin Origin, string? ObjectPath = null,
     /// <summary>The value at this place, whose line the message gives; the last one known when the place is narrower.</summary>
     public JsonElement? Value { get; init; }
 
-    /// <summary>A line known without a value (a key's, a byte's).</summary>
+    /// <summary>A line known without a value: a key's.</summary>
     public int? KnownLine { get; init; }
 
     public ContentLocation AtObject(string path) => this with { ObjectPath = path, Component = null, Field = null };
