@@ -32,7 +32,7 @@ public sealed class car_modification : Behaviour
     /// <summary>The showroom's cars in order, whose factory colours the default buttons restore.</summary>
     public List<car_script> cars = [];
 
-    /// <summary>The showroom cars' paints, repainted as a body colour is chosen.</summary>
+    /// <summary>The showroom cars' paints and mirrors, repainted as a colour is chosen.</summary>
     public StoredPaint? paint;
 
     /// <summary>The body colour buttons' pictures: swatch i shows body colour i and passes i.</summary>
@@ -77,9 +77,12 @@ public sealed class car_modification : Behaviour
         Click();
     }
 
+    /// <summary>Stores mirror colour a for the chosen car as it is; the mirrors show colour 0 for an index outside the palette.</summary>
     public void Set_mirror_colors(int a)
     {
-        Store.SetInt(SaveKeys.Numbered(SaveKeys.CarMirrorColorPrefix, ChosenCar), a);
+        int car = ChosenCar;
+        Store.SetInt(SaveKeys.Numbered(SaveKeys.CarMirrorColorPrefix, car), a);
+        paint?.Apply(car);
         Click();
     }
 

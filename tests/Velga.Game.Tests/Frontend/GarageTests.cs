@@ -25,6 +25,7 @@ public sealed class GarageFixture : IDisposable
             for (int car = 0; car < Cars; car++)
             {
                 Paints.paints.Add(new Material($"Car {car} Paint") { Color = Color.White });
+                Paints.mirrors.Add(new Material($"Car {car} Mirrors") { Color = Color.White });
                 var model = scene.CreateObject($"Car {car}").AddComponent<car_script>();
                 (model.def_color, model.def_mirror) = (CarPalette.Body[car], CarPalette.Mirror[0]);
                 Garage.cars.Add(model);
@@ -47,6 +48,8 @@ public sealed class GarageFixture : IDisposable
     public StoredPaint Paints { get; private set; } = null!;
 
     public Color PaintOf(int car) => Paints.paints[car].Color;
+
+    public Color MirrorsOf(int car) => Paints.mirrors[car].Color;
 
     public (bool Body, bool Mirror) PanelsShown => (Garage.panel_car_color.ActiveSelf, Garage.panel_mirror_color.ActiveSelf);
 
@@ -94,6 +97,21 @@ public class GarageTests
         Assert.Equal(6, garage.Game.Store.GetInt("carBodyClr0", -1));
         Assert.Equal(CarPalette.Body[6], garage.PaintOf(0));
         Assert.Equal(CarPalette.Body[1], garage.PaintOf(1));
+    }
+
+    [Fact]
+    public void A_mirror_colour_shows_on_the_chosen_cars_mirrors_at_once_and_one_outside_the_palette_shows_colour_0()
+    {
+        using var garage = new GarageFixture(s => s.Int(SaveKeys.CurrentPlayerSelect, 1));
+        Assert.Equal(CarPalette.Mirror[0], garage.MirrorsOf(1));
+
+        garage.Garage.Set_mirror_colors(2);
+        Assert.Equal((CarPalette.Mirror[2], CarPalette.Mirror[0]), (garage.MirrorsOf(1), garage.MirrorsOf(0)));
+        Assert.Equal(CarPalette.Body[1], garage.PaintOf(1));
+
+        garage.Garage.Set_mirror_colors(42);
+        Assert.Equal(CarPalette.Mirror[0], garage.MirrorsOf(1));
+        Assert.Single(garage.Game.Log.Errors, e => e.Contains("mirror colour 42 of car 1", StringComparison.Ordinal));
     }
 
     public static readonly TheoryData<string, string[], bool, bool> PanelSteps = new()

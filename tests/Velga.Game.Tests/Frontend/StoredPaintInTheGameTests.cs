@@ -14,11 +14,13 @@ public sealed class StoredPaintInTheGameTests
     [InlineData(SceneNames.VelgaWash)]
     [InlineData(SceneNames.VelgaStunt)]
     [InlineData(SceneNames.VelgaParking)]
-    public void The_menu_and_every_level_show_the_cars_stored_body_colours_as_they_start(string scene)
+    [InlineData(SceneNames.Profile)]
+    public void Both_menus_and_every_level_show_the_cars_stored_colours_as_they_start(string scene)
     {
         using var game = new ShippedGame();
         game.Store.SetInt("carBodyClr2", 6);
         game.Store.SetInt("carBodyClr0", 99);
+        game.Store.SetInt("carMirrorClr3", 2);
 
         Assert.Null(game.World.Scenes.LoadNow(scene));
         game.Host.Step();
@@ -27,6 +29,10 @@ public sealed class StoredPaintInTheGameTests
         Assert.Equal(
             [CarPalette.Body[0], CarPalette.Body[1], CarPalette.Body[6], CarPalette.Body[3], CarPalette.Body[4]],
             paints.Select(name => game.World.Assets.Get<Material>(name).Color));
+        string[] mirrors = ["HatchbackMirror", "SedanMirror", "SuvMirror", "PickupMirror", "SportsMirror"];
+        Assert.Equal(
+            [CarPalette.Mirror[0], CarPalette.Mirror[0], CarPalette.Mirror[0], CarPalette.Mirror[2], CarPalette.Mirror[0]],
+            mirrors.Select(name => game.World.Assets.Get<Material>(name).Color));
         Assert.Single(game.Log.Errors, line => line.Contains("body colour", StringComparison.Ordinal));
     }
 
