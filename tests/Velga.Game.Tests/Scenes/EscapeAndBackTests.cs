@@ -121,12 +121,7 @@ public class EscapeAndBackTests
     [MemberData(nameof(ProfileWays))]
     public void Each_profile_menu_panel_goes_back_to_the_one_under_it_by_its_button_or_by_Esc(string opener, string back, string after, bool byKey)
     {
-        using var player = new MenuPlayer(store =>
-        {
-            store.SetString(SaveKeys.Privacy, SaveValues.PrivacyAgreed);
-            store.SetInt(SaveKeys.IsGameStart, 1);
-            store.SetInt(SaveKeys.Score, 0);
-        }).Start(SceneNames.Profile);
+        using var player = AtProfileMain();
         if (opener == "UI/Showroom/Offer/Buy")
         {
             player.Press("UI/Main/Showroom");
@@ -146,11 +141,7 @@ public class EscapeAndBackTests
     [Fact]
     public void Esc_on_the_profile_menus_main_panel_goes_back_to_the_mode_menu()
     {
-        using var player = new MenuPlayer(store =>
-        {
-            store.SetString(SaveKeys.Privacy, SaveValues.PrivacyAgreed);
-            store.SetInt(SaveKeys.IsGameStart, 1);
-        }).Start(SceneNames.Profile);
+        using var player = AtProfileMain();
 
         player.Tap(Key.Escape);
 
@@ -190,6 +181,33 @@ public class EscapeAndBackTests
         Assert.False(player.IsShown($"{Rig}/UI/Settings"), "Esc closes the options panel");
         Assert.Equal(1f, player.World.Time.TimeScale);
         Assert.Empty(player.MenuErrors);
+    }
+
+    /// <summary>The profile menu of a player who has a profile and no coins, on its main panel.</summary>
+    private static MenuPlayer AtProfileMain() => new MenuPlayer(store =>
+    {
+        store.SetString(SaveKeys.Privacy, SaveValues.PrivacyAgreed);
+        store.SetInt(SaveKeys.IsGameStart, 1);
+        store.SetInt(SaveKeys.Score, 0);
+    }).Start(SceneNames.Profile);
+
+    [Fact]
+    public void Esc_does_not_reach_the_pause_button_under_an_end_panel()
+    {
+        using var player = new MenuPlayer(store =>
+        {
+            store.SetString(SaveKeys.Mode, GameModes.Parking);
+            store.SetString(SaveKeys.Level, "1");
+        }).Start(SceneNames.VelgaParking);
+        player.Host.Run(30);
+        player.Press($"{Rig}/HUD/Start/Go");
+        player.Find($"{Rig}/UI/Complete").SetActive(true);
+        player.Host.Step();
+
+        player.Tap(Key.Escape);
+
+        Assert.False(player.IsShown($"{Rig}/UI/Pause"));
+        Assert.Equal(1f, player.World.Time.TimeScale);
     }
 
     private static void OpenModeMenuScreen(MenuPlayer player, string screen)
