@@ -149,7 +149,7 @@ public class EscapeAndBackTests
     }
 
     [Fact]
-    public void Esc_pauses_a_level_resumes_it_from_the_pause_panel_and_closes_the_panels_over_it()
+    public void Esc_closes_the_controls_card_pauses_a_level_resumes_it_from_the_pause_panel_and_closes_the_panels_over_it()
     {
         using var player = new MenuPlayer(store =>
         {
@@ -159,6 +159,10 @@ public class EscapeAndBackTests
         player.Host.Run(30);
         player.Press($"{Rig}/HUD/Start/Go");
         const string pause = $"{Rig}/UI/Pause";
+        const string card = $"{Rig}/UI/Controls Card";
+        Assert.True(player.IsShown(card), "a first level start shows the controls card");
+        player.Tap(Key.Escape);
+        Assert.False(player.IsShown(card), "Esc closes the controls card");
 
         player.Tap(Key.Escape);
         Assert.True(player.IsShown(pause), "Esc pauses");
