@@ -1,4 +1,3 @@
-using System.Globalization;
 using Velga.Engine.Input;
 using Velga.Game.Core;
 using Velga.Game.Level;
@@ -151,13 +150,7 @@ public class EscapeAndBackTests
     [Fact]
     public void Esc_closes_the_controls_card_pauses_a_level_resumes_it_from_the_pause_panel_and_closes_the_panels_over_it()
     {
-        using var player = new MenuPlayer(store =>
-        {
-            store.SetString(SaveKeys.Mode, GameModes.Parking);
-            store.SetString(SaveKeys.Level, 2.ToString(CultureInfo.InvariantCulture));
-        }).Start(SceneNames.VelgaParking);
-        player.Host.Run(30);
-        player.Press($"{Rig}/HUD/Start/Go");
+        using var player = DrivingAParkingLevel();
         const string pause = $"{Rig}/UI/Pause";
         const string card = $"{Rig}/UI/Controls Card";
         Assert.True(player.IsShown(card), "a first level start shows the controls card");
@@ -187,6 +180,19 @@ public class EscapeAndBackTests
         Assert.Empty(player.MenuErrors);
     }
 
+    /// <summary>A parking level started with its start button, as a player first meets it.</summary>
+    private static MenuPlayer DrivingAParkingLevel()
+    {
+        var player = new MenuPlayer(store =>
+        {
+            store.SetString(SaveKeys.Mode, GameModes.Parking);
+            store.SetString(SaveKeys.Level, "1");
+        }).Start(SceneNames.VelgaParking);
+        player.Host.Run(30);
+        player.Press($"{Rig}/HUD/Start/Go");
+        return player;
+    }
+
     /// <summary>The profile menu of a player who has a profile and no coins, on its main panel.</summary>
     private static MenuPlayer AtProfileMain() => new MenuPlayer(store =>
     {
@@ -198,13 +204,7 @@ public class EscapeAndBackTests
     [Fact]
     public void Esc_does_not_reach_the_pause_button_under_an_end_panel()
     {
-        using var player = new MenuPlayer(store =>
-        {
-            store.SetString(SaveKeys.Mode, GameModes.Parking);
-            store.SetString(SaveKeys.Level, "1");
-        }).Start(SceneNames.VelgaParking);
-        player.Host.Run(30);
-        player.Press($"{Rig}/HUD/Start/Go");
+        using var player = DrivingAParkingLevel();
         player.Find($"{Rig}/UI/Complete").SetActive(true);
         player.Host.Step();
 
