@@ -152,7 +152,7 @@ public class EscapeAndBackTests
     {
         using var player = DrivingAParkingLevel();
         const string pause = $"{Rig}/UI/Pause";
-        const string card = $"{Rig}/UI/Controls Card";
+        const string card = $"{Rig}/HUD/Controls Card";
         Assert.True(player.IsShown(card), "a first level start shows the controls card");
         player.Tap(Key.Escape);
         Assert.False(player.IsShown(card), "Esc closes the controls card");
