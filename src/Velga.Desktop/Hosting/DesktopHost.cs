@@ -28,12 +28,14 @@ internal sealed class DesktopHost : IFramePresenter, IDisposable
     private readonly FramePacer pacer;
     private readonly InputMapper input = new();
     private readonly GpuTextures textures;
+    private readonly SceneTextures sceneTextures;
     private readonly SceneRenderer scene;
     private readonly UiFonts fonts;
     private readonly UiRenderer ui;
     private readonly AdScreen adScreen;
     private readonly AdRenderer ads;
     private readonly AudioBackend audio;
+    private readonly StartUpWatch startUp;
     private string? captureFailure;
 
     private DesktopHost(World world, DesktopPlatform platform, DesktopHostOptions options, Log log, GameWindow window)
@@ -45,12 +47,14 @@ internal sealed class DesktopHost : IFramePresenter, IDisposable
         this.window = window;
         pacer = new FramePacer(options.FramesPerSecond);
         textures = new GpuTextures();
+        sceneTextures = new SceneTextures(textures);
         scene = new SceneRenderer(textures);
         fonts = new UiFonts(log);
         ui = new UiRenderer(textures, fonts);
         adScreen = AdNetworks.Of(world).Screen;
         ads = new AdRenderer(textures, fonts);
         audio = new AudioBackend(log);
+        startUp = new StartUpWatch(log);
     }
 
     /// <summary>Frames shown so far.</summary>
@@ -76,6 +80,7 @@ internal sealed class DesktopHost : IFramePresenter, IDisposable
             float delta = pacer.BeginFrame();
             FeedInput();
             world.RunFrame(delta, this);
+            startUp.FrameShown(world);
             pacer.WaitForNextFrame();
         }
 
@@ -96,6 +101,8 @@ internal sealed class DesktopHost : IFramePresenter, IDisposable
     {
         audio.Follow(world.Audio);
         GameWindow.BeginFrame();
+
+        sceneTextures.Follow(world);
 
         // The UI is laid out first, so a camera drawing into a UI rect finds it where it is drawn.
         var items = world.Ui.BuildDrawList();
