@@ -23,6 +23,9 @@ public class GameSoundTests
         { "engine", 1f },
         { "spray", 2f },
         { "brush", 2f },
+        { "thud", 0.32f },
+        { "starter", 0.94f },
+        { "squeal", 1f },
     };
 
     public static TheoryData<string, float> Loops => new()

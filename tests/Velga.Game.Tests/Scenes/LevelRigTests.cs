@@ -31,6 +31,9 @@ public sealed class LevelRigTests : IDisposable
         game.Store.SetString(SaveKeys.Level, "1");
         game.Store.SetString(SaveKeys.Numbered(SaveKeys.ParkLevelPrefix, 2), SaveValues.LevelUnlocked);
         game.Store.SetString(SaveKeys.Numbered(SaveKeys.ParkLevelPrefix, 5), SaveValues.LevelUnlocked);
+
+        // A player who has closed the how-to-drive card once, so it does not cover the rig's buttons.
+        game.Store.SetInt(SaveKeys.ControlsCardSeen, 1);
         Assert.Null(game.World.Scenes.LoadNow(SceneNames.VelgaParking));
         game.Host.Run(2);
     }
