@@ -1,5 +1,6 @@
 using System.Globalization;
 using Velga.Ads;
+using Velga.Engine.Scenes;
 
 namespace Velga.Desktop.Launch;
 
@@ -75,6 +76,7 @@ internal static class LaunchOptionsParser
                 case "--scene":
                     if (TakeValue(args, ref i, arg, out var scene, out error))
                     {
+                        error = ContentNames.Problem(scene!, "scene") is { } problem ? $"--scene {problem}" : null;
                         options = options with { Scene = scene };
                     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
+using Velga.Engine.Objects;
 
 namespace Velga.Engine.Physics;
 
@@ -8,6 +9,7 @@ public sealed class BoxCollider : Collider
 {
     private Vector3 size = Vector3.One;
 
+    [Within(-MaxSize, MaxSize)]
     public Vector3 Size
     {
         get => size;

@@ -16,6 +16,9 @@ namespace Velga.Engine.Physics;
 /// </summary>
 public abstract class Collider : Component
 {
+    /// <summary>The largest size, radius, height or offset a scene file may give a collider, in metres either way.</summary>
+    public const double MaxSize = 10_000;
+
     // Keeps shapes of zero or negative scale valid for the simulation.
     private const float MinimumExtent = 1e-4f;
 
@@ -46,6 +49,7 @@ public abstract class Collider : Component
     }
 
     /// <summary>Center of the shape in the object's local space.</summary>
+    [Within(-MaxSize, MaxSize)]
     public Vector3 Center
     {
         get => center;
@@ -185,8 +189,10 @@ public abstract class Collider : Component
         if (Shape is not null)
         {
             native.RemoveShape(Shape, MassInertiaUpdateMode.Preserve);
+            Shape = null;
         }
 
+        // The simulation may refuse the shape (too large for it); the collider then has none.
         native.AddShape(fresh, MassInertiaUpdateMode.Preserve);
         Shape = fresh;
         Body?.MarkMassChanged();

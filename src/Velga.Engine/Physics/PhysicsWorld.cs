@@ -179,14 +179,29 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
 
         foreach (var collider in colliders)
         {
-            collider.Follow();
+            try
+            {
+                collider.Follow();
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                Refuse(collider, e);
+            }
         }
 
         foreach (var body in bodies)
         {
-            body.PrepareStep();
+            try
+            {
+                body.PrepareStep();
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                Refuse(body, e);
+            }
         }
 
+        DropRefused();
         RunStepListeners(world, step);
         simulation.Step(step, multiThread: false);
         StepCount++;
@@ -216,12 +231,20 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
             var home = NearestLiveBody(collider.Owner);
             if (collider.Shape is null || home != collider.Body)
             {
-                collider.Detach(simulation);
-                collider.AttachTo(home, simulation);
+                try
+                {
+                    collider.Detach(simulation);
+                    collider.AttachTo(home, simulation);
+                }
+                catch (Exception e) when (e is not OutOfMemoryException)
+                {
+                    Refuse(collider, e);
+                }
             }
         }
 
         homeless.Clear();
+        DropRefused();
     }
 
     private static Rigidbody? NearestLiveBody(SceneObject sceneObject)

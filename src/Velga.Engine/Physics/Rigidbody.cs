@@ -16,6 +16,9 @@ namespace Velga.Engine.Physics;
 /// </summary>
 public sealed partial class Rigidbody : Component
 {
+    /// <summary>The heaviest body a scene file may make, in kilograms: a thousand tonnes.</summary>
+    public const double MaxMass = 1e6;
+
     private const float MinimumMass = 1e-3f;
 
     private readonly List<Collider> colliders = [];
@@ -38,6 +41,7 @@ public sealed partial class Rigidbody : Component
     private Quaternion objectRotation = Quaternion.Identity;
 
     /// <summary>Mass in kilograms, spread over the solid colliders by their volume.</summary>
+    [Within(0, MaxMass)]
     public float Mass
     {
         get => mass;
@@ -106,6 +110,7 @@ public sealed partial class Rigidbody : Component
     }
 
     /// <summary>Where the body turns about and gravity acts: an offset from the object's origin along its own axes.</summary>
+    [Within(-Collider.MaxSize, Collider.MaxSize)]
     public Vector3 CenterOfMassOffset
     {
         get => centerOfMassOffset;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
+using Velga.Engine.Objects;
 
 namespace Velga.Engine.Physics;
 
@@ -8,6 +9,7 @@ public sealed class SphereCollider : Collider
 {
     private float radius = 0.5f;
 
+    [Within(-MaxSize, MaxSize)]
     public float Radius
     {
         get => radius;

@@ -22,15 +22,15 @@ public sealed class AssetRecipesTests : IDisposable
     {
         {
             """{ "textures": { "Lawn": { "generator": "lawn", "shade": "#2E7D32" } } }""",
-            $"{File}: texture 'Lawn': field 'generator': unknown generator 'lawn'; generators are solid, checker, stripes, gradient, noise, diagonal, icon"
+            $"{File}:1: texture 'Lawn': field 'generator': unknown generator 'lawn'; generators are solid, checker, stripes, gradient, noise, diagonal, icon"
         },
         {
             """{ "sounds": { "Pop": { "synth": "pop" } } }""",
-            $"{File}: sound 'Pop': field 'synth': unknown synth 'pop'; synths are click, tick"
+            $"{File}:1: sound 'Pop': field 'synth': unknown synth 'pop'; synths are click, tick"
         },
         {
             """{ "textures": { "Flag": { "generator": "icon", "icon": "flag" } } }""",
-            $"{File}: texture 'Flag': field 'icon': unknown icon 'flag'; icons are pause, play, help"
+            $"{File}:1: texture 'Flag': field 'icon': unknown icon 'flag'; icons are pause, play, help"
         },
     };
 
@@ -61,7 +61,7 @@ public sealed class AssetRecipesTests : IDisposable
 
         content.WriteAssets("a", """{ "textures": { "Moss": { "generator": "lawn", "colour": "#2E7D32" } } }""");
         Assert.Equal(
-            $"{File}: texture 'Moss': unknown key 'colour'; this texture takes generator, shade, width, height, filter, repeat",
+            $"{File}:1: texture 'Moss': unknown key 'colour'; this texture takes generator, shade, width, height, filter, repeat",
             AssetFiles.LoadInto(new AssetLibrary(), content.ContentPath, WithGameRecipes()));
     }
 

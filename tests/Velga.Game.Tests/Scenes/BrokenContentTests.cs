@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
 using Velga.Game.Tests.Support;
 
 namespace Velga.Game.Tests.Scenes;
@@ -102,7 +104,16 @@ public sealed class BrokenContentTests : IDisposable
     {
         using var game = new ShippedGame(copy.With(file, removed, ""));
 
-        Assert.Equal(expected, game.World.Scenes.LoadNow(scene));
+        var message = game.World.Scenes.LoadNow(scene) ?? "";
+
+        // The message names the line that opens the component missing the field.
+        var place = Regex.Match(message, @"^content/(?<file>[^:]+):(?<line>\d+): ");
+        Assert.True(place.Success, $"no file and line in \"{message}\"");
+        Assert.Equal(expected, message.Remove(place.Groups["line"].Index - 1, place.Groups["line"].Length + 1));
+        var lines = File.ReadAllLines(Path.Combine(copy.Directory, place.Groups["file"].Value));
+        int line = int.Parse(place.Groups["line"].Value, CultureInfo.InvariantCulture);
+        var component = Regex.Match(expected, "component (\\w+):").Groups[1].Value;
+        Assert.Contains($"\"type\": \"{component}\"", string.Concat(lines.Skip(line - 1).Take(2)), StringComparison.Ordinal);
     }
 
     [Theory]

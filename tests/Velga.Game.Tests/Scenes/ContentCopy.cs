@@ -11,6 +11,22 @@ internal sealed class ContentCopy : IDisposable
     /// <summary>Replaces one text of one file of the copy, copying the shipped content first if this is the first change.</summary>
     public string With(string file, string replaced, string replacement)
     {
+        string path = PathOf(file);
+        string text = File.ReadAllText(path);
+        Assert.Contains(replaced, text, StringComparison.Ordinal);
+        File.WriteAllText(path, text.Replace(replaced, replacement, StringComparison.Ordinal));
+        return Directory;
+    }
+
+    /// <summary>Writes one file of the copy whole, as bytes, copying the shipped content first if this is the first change.</summary>
+    public string WithBytes(string file, byte[] bytes)
+    {
+        File.WriteAllBytes(PathOf(file), bytes);
+        return Directory;
+    }
+
+    private string PathOf(string file)
+    {
         if (!System.IO.Directory.Exists(Directory))
         {
             foreach (string source in System.IO.Directory.EnumerateFiles(ShippedGame.Directory, "*", SearchOption.AllDirectories))
@@ -21,11 +37,7 @@ internal sealed class ContentCopy : IDisposable
             }
         }
 
-        string path = Path.Combine(Directory, file);
-        string text = File.ReadAllText(path);
-        Assert.Contains(replaced, text, StringComparison.Ordinal);
-        File.WriteAllText(path, text.Replace(replaced, replacement, StringComparison.Ordinal));
-        return Directory;
+        return Path.Combine(Directory, file);
     }
 
     public void Dispose()

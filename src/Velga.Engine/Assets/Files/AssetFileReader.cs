@@ -11,7 +11,7 @@ internal static class AssetFileReader
 
     public static void Read(JsonElement root, Origin origin, AssetBatch batch)
     {
-        var at = new ContentLocation(origin);
+        var at = new ContentLocation(origin).On(root);
         JsonShape.ExpectObject(root, "an asset file { \"meshes\": {...}, \"textures\": {...}, ... }", at);
         JsonShape.ExpectKeys(root, Sections, "an asset file", at);
         foreach (var kind in AssetKinds.All)
@@ -21,7 +21,7 @@ internal static class AssetFileReader
                 JsonShape.ExpectObject(entries, $"an object of {kind.Section} by name", at.AtField(kind.Section));
                 foreach (var entry in entries.EnumerateObject())
                 {
-                    ReadEntry(kind, entry.Name, entry.Value, at.AtObject($"{kind.Noun} '{entry.Name}'"), batch);
+                    ReadEntry(kind, entry.Name, entry.Value, at.AtObject($"{kind.Noun} '{ContentText.Quote(entry.Name)}'").On(entry.Value), batch);
                 }
             }
         }

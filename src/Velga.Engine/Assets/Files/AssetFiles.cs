@@ -31,8 +31,8 @@ public static class AssetFiles
             foreach (var path in FilePaths(files.DirectoryPath))
             {
                 place = files.Describe(path);
-                var root = files.TryRead(path) ?? throw new SceneFileException($"{place}: the file went away while loading");
-                AssetFileReader.Read(root, new Origin(place), batch);
+                var file = files.TryRead(path) ?? throw new SceneFileException($"{place}: the file went away while loading");
+                AssetFileReader.Read(file.Root, new Origin(file), batch);
             }
 
             batch.ResolveTextures();

@@ -24,7 +24,8 @@ public sealed class AssetParameters
         this.at = at;
     }
 
-    internal ContentLocation At(string key) => at.AtField(key);
+    /// <summary>The place of a key's value, on the line it is written on when the entry has it.</summary>
+    internal ContentLocation At(string key) => json.TryGetProperty(key, out var value) ? at.AtField(key).On(value) : at.AtField(key);
 
     public string Text(string key)
     {

@@ -9,8 +9,10 @@ internal static class BuildListReader
 
     public static BuildList Read(ContentFiles files)
     {
-        var at = new ContentLocation(new Origin(files.Describe(ContentFiles.BuildListPath)));
-        var json = files.TryRead(ContentFiles.BuildListPath) ?? throw at.Fail("no such file");
+        var file = files.TryRead(ContentFiles.BuildListPath)
+            ?? throw new ContentLocation(new Origin(files.Describe(ContentFiles.BuildListPath))).Fail("no such file");
+        var json = file.Root;
+        var at = new ContentLocation(new Origin(file)).On(json);
         JsonShape.ExpectObject(json, "a build list { \"scenes\": [...] }", at);
         JsonShape.ExpectKeys(json, Keys, "the build list", at);
         var scenes = JsonShape.Required(json, "scenes", at);
@@ -22,14 +24,19 @@ internal static class BuildListReader
         {
             var nameAt = scenesAt.AtElement(index++);
             var name = JsonShape.ReadString(element, nameAt);
+            if (ContentNames.Problem(name, "scene") is { } problem)
+            {
+                throw nameAt.On(element).Fail(problem);
+            }
+
             if (names.Contains(name))
             {
-                throw nameAt.Fail($"'{name}' is listed twice");
+                throw nameAt.On(element).Fail($"'{ContentText.Quote(name)}' is listed twice");
             }
 
             if (!files.Exists(ContentFiles.ScenePath(name)))
             {
-                throw nameAt.Fail($"there is no {files.Describe(ContentFiles.ScenePath(name))}");
+                throw nameAt.On(element).Fail($"there is no {files.Describe(ContentFiles.ScenePath(ContentText.Quote(name)))}");
             }
 
             names.Add(name);

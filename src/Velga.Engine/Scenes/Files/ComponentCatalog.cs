@@ -55,7 +55,7 @@ public sealed class ComponentCatalog
     public bool TryGet(string name, [NotNullWhen(true)] out Type? type) => types.TryGetValue(name, out type);
 
     internal Type Require(string name, ContentLocation at) =>
-        TryGet(name, out var type) ? type : throw at.Fail($"unknown component type '{name}'");
+        TryGet(name, out var type) ? type : throw at.Fail($"unknown component type '{ContentText.Quote(name)}'");
 
     private static bool IsNameable(Type type) =>
         type is { IsVisible: true, IsAbstract: false, ContainsGenericParameters: false }

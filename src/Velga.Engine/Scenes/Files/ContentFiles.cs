@@ -9,14 +9,17 @@ namespace Velga.Engine.Scenes.Files;
 /// </summary>
 internal sealed class ContentFiles
 {
+    /// <summary>Keys written twice are found by <see cref="ContentTextCheck"/>, which can say on which line.</summary>
     private static readonly JsonDocumentOptions Options = new()
     {
         CommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
-        AllowDuplicateProperties = false,
+        AllowDuplicateProperties = true,
     };
 
-    private readonly Dictionary<string, JsonElement> parsed = new(StringComparer.Ordinal);
+    private static readonly byte[] ByteOrderMark = [0xEF, 0xBB, 0xBF];
+
+    private readonly Dictionary<string, ContentFile> parsed = new(StringComparer.Ordinal);
     private readonly string displayRoot;
 
     public ContentFiles(string directory)
@@ -39,8 +42,11 @@ internal sealed class ContentFiles
 
     public bool Exists(string relativePath) => parsed.ContainsKey(relativePath) || File.Exists(Path.Combine(DirectoryPath, relativePath));
 
-    /// <summary>The parsed file, or null when there is no such file; malformed JSON fails with its line.</summary>
-    public JsonElement? TryRead(string relativePath)
+    /// <summary>
+    /// The parsed file, or null when there is no such file; malformed JSON, a key written twice
+    /// and text that is not valid Unicode fail with their line.
+    /// </summary>
+    public ContentFile? TryRead(string relativePath)
     {
         if (parsed.TryGetValue(relativePath, out var cached))
         {
@@ -53,30 +59,43 @@ internal sealed class ContentFiles
             return null;
         }
 
-        var root = Parse(fullPath, Describe(relativePath));
-        parsed[relativePath] = root;
-        return root;
+        var file = Parse(fullPath, Describe(relativePath));
+        parsed[relativePath] = file;
+        return file;
     }
 
-    private static JsonElement Parse(string fullPath, string displayName)
+    /// <summary>
+    /// The document is kept, not disposed: its values point into the file's bytes for as long as
+    /// they are read, which is how a message finds a value's line.
+    /// </summary>
+    private static ContentFile Parse(string fullPath, string displayName)
     {
+        byte[] bytes;
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllText(fullPath), Options);
-            return document.RootElement.Clone();
-        }
-        catch (JsonException e)
-        {
-            throw new SceneFileException($"{displayName}: malformed JSON{DescribePosition(e)}: {Reason(e)}");
+            bytes = File.ReadAllBytes(fullPath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new SceneFileException($"{displayName}: cannot be read: {e.Message}");
         }
-    }
 
-    private static string DescribePosition(JsonException e) =>
-        e.LineNumber is { } line ? $" at line {line + 1}, position {(e.BytePositionInLine ?? 0) + 1}" : "";
+        var file = new ContentFile(displayName, bytes);
+        int start = bytes.AsSpan().StartsWith(ByteOrderMark) ? ByteOrderMark.Length : 0;
+        try
+        {
+            file.Root = JsonDocument.Parse(file.Text[start..], Options).RootElement;
+        }
+        catch (JsonException e)
+        {
+            var line = e.LineNumber is { } number ? $":{number + 1}" : "";
+            var position = e.BytePositionInLine is { } column ? $" at position {column + 1}" : "";
+            throw new SceneFileException($"{displayName}{line}: malformed JSON{position}: {Reason(e)}");
+        }
+
+        ContentTextCheck.Check(file);
+        return file;
+    }
 
     /// <summary>The parser's own words without the position it appends, which the message already gives.</summary>
     private static string Reason(JsonException e)

@@ -8,16 +8,14 @@ internal static class JsonShape
     /// <summary>A value as it appears in the file, shortened for messages.</summary>
     public static string Describe(JsonElement json)
     {
-        const int MaxLength = 40;
-        var text = json.GetRawText();
-        return text.Length <= MaxLength ? text : text[..MaxLength] + "…";
+        return ContentText.Quote(json.GetRawText());
     }
 
     public static void ExpectObject(JsonElement json, string what, ContentLocation at)
     {
         if (json.ValueKind != JsonValueKind.Object)
         {
-            throw at.Fail($"expected {what}, got {Describe(json)}");
+            throw at.On(json).Fail($"expected {what}, got {Describe(json)}");
         }
     }
 
@@ -25,7 +23,7 @@ internal static class JsonShape
     {
         if (json.ValueKind != JsonValueKind.Array)
         {
-            throw at.Fail($"expected {what}, got {Describe(json)}");
+            throw at.On(json).Fail($"expected {what}, got {Describe(json)}");
         }
     }
 
@@ -36,24 +34,24 @@ internal static class JsonShape
         {
             if (!known.Contains(property.Name))
             {
-                throw at.Fail($"unknown key '{property.Name}'; {what} takes {string.Join(", ", known)}");
+                throw at.On(property).Fail($"unknown key '{ContentText.Quote(property.Name)}'; {what} takes {string.Join(", ", known)}");
             }
         }
     }
 
     public static string ReadString(JsonElement json, ContentLocation at) =>
-        json.ValueKind == JsonValueKind.String ? json.GetString()! : throw at.Fail($"expected a text, got {Describe(json)}");
+        json.ValueKind == JsonValueKind.String ? json.GetString()! : throw at.On(json).Fail($"expected a text, got {Describe(json)}");
 
     public static bool ReadBool(JsonElement json, ContentLocation at) => json.ValueKind switch
     {
         JsonValueKind.True => true,
         JsonValueKind.False => false,
-        _ => throw at.Fail($"expected true or false, got {Describe(json)}"),
+        _ => throw at.On(json).Fail($"expected true or false, got {Describe(json)}"),
     };
 
     /// <summary>The value of a key the object must have.</summary>
     public static JsonElement Required(JsonElement json, string key, ContentLocation at) =>
-        json.TryGetProperty(key, out var value) ? value : throw at.Fail($"missing \"{key}\"");
+        json.TryGetProperty(key, out var value) ? value : throw at.On(json).Fail($"missing \"{key}\"");
 
     public static string RequiredString(JsonElement json, string key, ContentLocation at) =>
         ReadString(Required(json, key, at), at.AtMember(key));

@@ -28,12 +28,17 @@ public sealed class SceneFileSource : ISceneSource
 
     public string? Build(Scene scene)
     {
+        if (ContentNames.Problem(scene.Name, "scene") is { } problem)
+        {
+            return problem;
+        }
+
         var path = ContentFiles.ScenePath(scene.Name);
         try
         {
-            var document = files.TryRead(path)
+            var file = files.TryRead(path)
                 ?? throw new SceneFileException($"{files.Describe(path)}: no such scene file in {files.DirectoryPath}");
-            var roots = reader.ReadScene(document, new Origin(files.Describe(path)));
+            var roots = reader.ReadScene(file.Root, new Origin(file));
             new SceneBuilder(scene, Catalog, scene.World.Assets).Build(roots);
             return null;
         }

@@ -22,11 +22,13 @@ public sealed class BuildListFileTests : IDisposable
     public static TheoryData<string?, string> BrokenBuildLists => new()
     {
         { null, "content/scenes/build.json: no such file" },
-        { """{ "scenes": ["Intro", "Nowhere"] }""", "content/scenes/build.json: field 'scenes[1]': there is no content/scenes/Nowhere.scene.json" },
-        { """{ "scenes": ["Intro", "Intro"] }""", "content/scenes/build.json: field 'scenes[1]': 'Intro' is listed twice" },
-        { """{ "scenes": [1] }""", "content/scenes/build.json: field 'scenes[0]': expected a text, got 1" },
-        { """{ "levels": [] }""", "content/scenes/build.json: unknown key 'levels'" },
-        { """{ "scenes": [ """, "content/scenes/build.json: malformed JSON at line 1" },
+        { """{ "scenes": ["Intro", "Nowhere"] }""", "content/scenes/build.json:1: field 'scenes[1]': there is no content/scenes/Nowhere.scene.json" },
+        { """{ "scenes": ["Intro", "../scenes/Intro"] }""", "content/scenes/build.json:1: field 'scenes[1]': '../scenes/Intro' is not a plain scene name" },
+        { """{ "scenes": [""] }""", "content/scenes/build.json:1: field 'scenes[0]': a scene name cannot be empty" },
+        { """{ "scenes": ["Intro", "Intro"] }""", "content/scenes/build.json:1: field 'scenes[1]': 'Intro' is listed twice" },
+        { """{ "scenes": [1] }""", "content/scenes/build.json:1: field 'scenes[0]': expected a text, got 1" },
+        { """{ "levels": [] }""", "content/scenes/build.json:1: unknown key 'levels'" },
+        { """{ "scenes": [ """, "content/scenes/build.json:1: malformed JSON at position" },
     };
 
     [Theory]

@@ -1,5 +1,6 @@
 using Velga.Engine.Assets;
 using Velga.Engine.Diagnostics;
+using Velga.Engine.Physics;
 using Velga.Engine.Scenes.Files;
 
 namespace Velga.Engine.Tests.Scenes.Files;
@@ -12,7 +13,9 @@ internal static class SceneFileWorlds
     private static readonly string[] MaterialNames = ["Chrome", "Rubber", "Orange", "Blue"];
 
     public static ComponentCatalog Catalog { get; } =
-        ComponentCatalog.FromTypes(typeof(Showcase), typeof(Counter), typeof(Paint), typeof(Link), typeof(Fragile), typeof(Tow));
+        ComponentCatalog.FromTypes(
+            typeof(Showcase), typeof(Counter), typeof(Paint), typeof(Link), typeof(Fragile), typeof(Tow),
+            typeof(BoxCollider), typeof(SphereCollider), typeof(Rigidbody));
 
     public static World Create(string contentDirectory, LogCapture capture)
     {

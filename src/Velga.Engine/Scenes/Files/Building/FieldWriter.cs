@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Text.Json;
+using Velga.Engine.Scenes.Files.Values;
 
 namespace Velga.Engine.Scenes.Files.Building;
 
@@ -23,6 +24,11 @@ internal static class FieldWriter
         }
 
         var value = values.Read(json, member.Type, at);
+        if (member.Bounds is { } bounds)
+        {
+            NumberBounds.Check(value, bounds.Min, bounds.Max, at.On(json));
+        }
+
         try
         {
             member.Set(target, value);

@@ -17,10 +17,10 @@ internal sealed class ReferenceResolver(Scene scene, IReadOnlyDictionary<ObjectN
         {
             var instance = built[root];
             var found = path.Length == 0 ? instance : instance.FindChild(path);
-            return found ?? throw at.Fail($"no object at '{path}' inside /{instance.Path}");
+            return found ?? throw at.Fail($"no object at '{ContentText.Quote(path)}' inside /{ContentText.QuotePath(instance.Path)}");
         }
 
-        return scene.FindByPath(fromSceneRoots ? path[1..] : path) ?? throw at.Fail($"no object at '{path}'");
+        return scene.FindByPath(fromSceneRoots ? path[1..] : path) ?? throw at.Fail($"no object at '{ContentText.Quote(path)}'");
     }
 
     /// <summary>
@@ -36,10 +36,10 @@ internal sealed class ReferenceResolver(Scene scene, IReadOnlyDictionary<ObjectN
             wanted = catalog.Require(typeName, at);
             if (!required.IsAssignableFrom(wanted))
             {
-                throw at.Fail($"{typeName} is not a {required.Name}");
+                throw at.Fail($"{ContentText.Quote(typeName)} is not a {required.Name}");
             }
         }
 
-        return sceneObject.GetComponent(wanted) ?? throw at.Fail($"/{sceneObject.Path} has no {wanted.Name} component");
+        return sceneObject.GetComponent(wanted) ?? throw at.Fail($"/{ContentText.QuotePath(sceneObject.Path)} has no {wanted.Name} component");
     }
 }

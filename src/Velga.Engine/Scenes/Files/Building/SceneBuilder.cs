@@ -27,11 +27,11 @@ internal sealed class SceneBuilder(Scene scene, ComponentCatalog catalog, AssetL
         {
             foreach (var (name, value) in node.Fields)
             {
-                var at = new ContentLocation(value.Origin, PathOf(component.Owner), node.TypeName, name);
+                var at = new ContentLocation(value.Origin, PathOf(component.Owner), node.TypeName, name).On(value.Json);
                 FieldWriter.Set(component, name, value.Json, at, values);
             }
 
-            RequiredFields.Check(component, new ContentLocation(node.Origin, PathOf(component.Owner), node.TypeName));
+            RequiredFields.Check(component, new ContentLocation(node.Origin, PathOf(component.Owner), node.TypeName).On(node.Written));
         }
     }
 
@@ -47,7 +47,7 @@ internal sealed class SceneBuilder(Scene scene, ComponentCatalog catalog, AssetL
 
         foreach (var componentNode in node.Components)
         {
-            var at = new ContentLocation(componentNode.Origin, PathOf(sceneObject));
+            var at = new ContentLocation(componentNode.Origin, PathOf(sceneObject)).On(componentNode.Written);
             var type = catalog.Require(componentNode.TypeName, at);
             try
             {
@@ -65,5 +65,5 @@ internal sealed class SceneBuilder(Scene scene, ComponentCatalog catalog, AssetL
         }
     }
 
-    private static string PathOf(SceneObject sceneObject) => $"/{sceneObject.Path}";
+    private static string PathOf(SceneObject sceneObject) => $"/{ContentText.QuotePath(sceneObject.Path)}";
 }

@@ -30,6 +30,7 @@ internal sealed class ValueReader(ReferenceResolver references, AssetLibrary ass
     /// <summary>A null value for a reference type is null; for a value type its converter rejects it.</summary>
     public object? Read(JsonElement json, Type type, ContentLocation at)
     {
+        at = at.On(json);
         if (json.ValueKind == JsonValueKind.Null && !type.IsValueType)
         {
             return null;

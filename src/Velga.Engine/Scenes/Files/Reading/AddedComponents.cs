@@ -38,7 +38,7 @@ internal static class AddedComponents
         {
             if (property.Name != ComponentsOf)
             {
-                throw at.Fail($"unknown key '{property.Name}'; a \"{ComponentsOf}\" element takes no other key (set the added fields with overrides after it)");
+                throw at.On(property).Fail($"unknown key '{ContentText.Quote(property.Name)}'; a \"{ComponentsOf}\" element takes no other key (set the added fields with overrides after it)");
             }
         }
 
@@ -55,7 +55,7 @@ internal static class AddedComponents
 
             if (!homes.TryGetValue(origin, out var home))
             {
-                home = new Origin(origin.File) { Root = target };
+                home = origin.At(target);
                 homes[origin] = home;
             }
 

@@ -75,7 +75,8 @@ internal sealed class ObjectReader(ContentFiles files)
 
     private ObjectNode Instantiate(string templateName, IReadOnlyList<string> chain, ContentLocation at)
     {
-        var (json, templateOrigin) = templates.Open(templateName, chain, at);
+        var (file, templateOrigin) = templates.Open(templateName, chain, at);
+        var json = file.Root;
         var written = WrittenObject.Read(json, templateOrigin, null, "root");
         if (json.TryGetProperty("repeat", out _))
         {

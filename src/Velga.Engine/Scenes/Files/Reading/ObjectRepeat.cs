@@ -25,10 +25,11 @@ internal static class ObjectRepeat
         JsonShape.ExpectObject(repeat, "a repeat { \"count\": ..., \"step\": [x, y, z] }", at);
         JsonShape.ExpectKeys(repeat, Keys, "a repeat", at);
         var countAt = at.AtMember("count");
-        var count = NumberConverter.ReadInt(JsonShape.Required(repeat, "count", at), countAt);
+        var countJson = JsonShape.Required(repeat, "count", at);
+        var count = NumberConverter.ReadInt(countJson, countAt);
         if (count is < 1 or > MaxCount)
         {
-            throw countAt.Fail($"a repeat makes 1 to {MaxCount} copies, got {count}");
+            throw countAt.On(countJson).Fail($"a repeat makes 1 to {MaxCount} copies, got {count}");
         }
 
         var step = VectorConverter.ReadVector3(JsonShape.Required(repeat, "step", at), at.AtMember("step"));
@@ -36,7 +37,7 @@ internal static class ObjectRepeat
         var first = repeat.TryGetProperty("first", out var firstJson) ? NumberConverter.ReadInt(firstJson, firstAt) : 1;
         if (first < 0 || first > int.MaxValue - count)
         {
-            throw firstAt.Fail($"the numbering starts at 0 or above and must not run past {int.MaxValue}, got {first}");
+            throw firstAt.On(firstJson).Fail($"the numbering starts at 0 or above and must not run past {int.MaxValue}, got {first}");
         }
 
         return [.. Enumerable.Range(0, count).Select(k => new ObjectCopy(first + k, k * step))];

@@ -21,7 +21,7 @@ internal static class OverrideApplier
         JsonShape.ExpectObject(overrides, "overrides by path inside the instance", at.AtField("overrides"));
         foreach (var entry in overrides.EnumerateObject())
         {
-            var entryAt = at.AtObject($"{at.ObjectPath}: override '{entry.Name}'");
+            var entryAt = at.AtObject($"{at.ObjectPath}: override '{ContentText.Quote(entry.Name)}'").On(entry);
             if (FieldPath.TryRead(entry.Name, entryAt) is { } field)
             {
                 var component = ComponentToOverride(Target(instance, field.ObjectPath, entryAt), field.Component, entryAt);

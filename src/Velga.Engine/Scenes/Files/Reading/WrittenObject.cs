@@ -17,7 +17,7 @@ internal sealed record WrittenObject(JsonElement Json, Origin Origin, string? Pa
     /// </summary>
     public static WrittenObject Read(JsonElement json, Origin origin, string? parentPath, string label)
     {
-        var at = new ContentLocation(origin, string.IsNullOrEmpty(parentPath) ? label : $"{parentPath}/{label}");
+        var at = new ContentLocation(origin, string.IsNullOrEmpty(parentPath) ? label : $"{parentPath}/{label}").On(json);
         JsonShape.ExpectObject(json, "an object", at);
         var ownName = json.TryGetProperty("name", out var nameJson) ? ReadName(nameJson, at.AtField("name")) : null;
         if (ownName is not null)
@@ -52,5 +52,6 @@ internal sealed record WrittenObject(JsonElement Json, Origin Origin, string? Pa
             : throw at.Fail($"a name must be non-empty and without '/', got {JsonShape.Describe(json)}");
     }
 
-    private static string Join(string? parentPath, string name) => parentPath is null ? name : $"{parentPath}/{name}";
+    /// <summary>Paths are for messages only, so each name in them is quoted as a value is.</summary>
+    private static string Join(string? parentPath, string name) => parentPath is null ? ContentText.Quote(name) : $"{parentPath}/{ContentText.Quote(name)}";
 }

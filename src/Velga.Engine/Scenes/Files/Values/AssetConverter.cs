@@ -14,6 +14,6 @@ internal sealed class AssetConverter : IValueConverter
         var name = json.ValueKind == JsonValueKind.String
             ? json.GetString()!
             : throw at.Fail($"expected the name of a {type.Name} asset, got {JsonShape.Describe(json)}");
-        return values.Assets.TryGet(type, name, out var asset) ? asset : throw at.Fail($"no {type.Name} asset named '{name}'");
+        return values.Assets.TryGet(type, name, out var asset) ? asset : throw at.Fail($"no {type.Name} asset named '{ContentText.Quote(name)}'");
     }
 }

@@ -23,7 +23,7 @@ internal static class CallArgumentReader
             "text" => JsonShape.ReadString(json, at),
             "object" => ReadReference(json, at, values, component: false),
             "component" => ReadReference(json, at, values, component: true),
-            var unknown => throw at.Fail($"unknown argumentType '{unknown}'; it is one of int, float, bool, text, object, component"),
+            var unknown => throw at.Fail($"unknown argumentType '{ContentText.Quote(unknown)}'; it is one of int, float, bool, text, object, component"),
         };
 
     private static string KindOf(JsonElement json, ContentLocation at) => json.ValueKind switch

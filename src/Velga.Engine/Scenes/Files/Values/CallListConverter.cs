@@ -50,6 +50,6 @@ internal sealed class CallListConverter : IValueConverter
         }
 
         var argument = hasArgument ? CallArgumentReader.Read(argumentJson, argumentType, at.AtMember("argument"), values) : null;
-        return PersistentCall.TryBind(target, operation, argument, hasArgument, out var error) ?? throw at.Fail(error!);
+        return PersistentCall.TryBind(target, operation, argument, hasArgument, out var error) ?? throw at.Fail(error!.Replace(operation, ContentText.Quote(operation), StringComparison.Ordinal));
     }
 }

@@ -30,7 +30,7 @@ internal sealed class ColorConverter : IValueConverter
             var value = NumberConverter.ReadFloat(channel, channelAt);
             channels[index++] = value is >= 0f and <= 1f
                 ? value
-                : throw channelAt.Fail($"colour channels go from 0 to 1, got {channel.GetRawText()}");
+                : throw channelAt.On(channel).Fail($"colour channels go from 0 to 1, got {JsonShape.Describe(channel)}");
         }
 
         return new Color(channels[0], channels[1], channels[2], channels[3]);

@@ -30,26 +30,26 @@ internal sealed class NumberConverter : IValueConverter
             return value;
         }
 
-        throw at.Fail(IsWholeNumber(json)
-            ? $"{json.GetRawText()} is out of range for an int"
+        throw at.On(json).Fail(IsWholeNumber(json)
+            ? $"{JsonShape.Describe(json)} is out of range for an int"
             : $"expected a whole number, got {JsonShape.Describe(json)}");
     }
 
     public static float ReadFloat(JsonElement json, ContentLocation at)
     {
         var value = (float)ReadDouble(json, at);
-        return float.IsFinite(value) ? value : throw at.Fail($"{json.GetRawText()} is out of range for a float");
+        return float.IsFinite(value) ? value : throw at.On(json).Fail($"{JsonShape.Describe(json)} is out of range for a float");
     }
 
     public static double ReadDouble(JsonElement json, ContentLocation at)
     {
         if (json.ValueKind != JsonValueKind.Number)
         {
-            throw at.Fail($"expected a number, got {JsonShape.Describe(json)}");
+            throw at.On(json).Fail($"expected a number, got {JsonShape.Describe(json)}");
         }
 
         var value = json.GetDouble();
-        return double.IsFinite(value) ? value : throw at.Fail($"{json.GetRawText()} is out of range for a double");
+        return double.IsFinite(value) ? value : throw at.On(json).Fail($"{JsonShape.Describe(json)} is out of range for a double");
     }
 
     /// <summary>A number written without a fraction or an exponent.</summary>

@@ -41,7 +41,7 @@ internal sealed class VectorConverter : IValueConverter
     {
         if (json.ValueKind != JsonValueKind.Array || json.GetArrayLength() != count)
         {
-            throw at.Fail($"expected an array of {count} numbers, got {JsonShape.Describe(json)}");
+            throw at.On(json).Fail($"expected an array of {count} numbers, got {JsonShape.Describe(json)}");
         }
 
         var numbers = new float[count];
