@@ -134,27 +134,17 @@ public sealed class ChaseCamera : Behaviour
         var view = View;
         var position = placement.Position;
         var behind = new Vector3(MathF.Sin(heading), 0f, MathF.Cos(heading));
-        switch (view.kind)
+        if (view.kind == ChaseViewKind.Bonnet)
         {
-            case ChaseViewKind.Bonnet:
-                Transform.Position = placement.TransformPoint(new Vector3(0f, view.height, view.distance));
-                Transform.LookAt(placement.TransformPoint(new Vector3(0f, view.lookHeight, view.distance - BonnetLookAhead)), placement.Up);
-                break;
-            case ChaseViewKind.Overhead:
-            {
-                var pivot = new Vector3(position.X, height + view.lookHeight, position.Z);
-                Transform.Position = ClearOf(pivot, new Vector3(position.X, height + view.height, position.Z) + (behind * view.distance), seconds);
-                Transform.LookAt(pivot + lookAhead, -behind);
-                break;
-            }
-            default:
-            {
-                var pivot = new Vector3(position.X, height + view.lookHeight, position.Z);
-                Transform.Position = ClearOf(pivot, new Vector3(position.X, height + view.height, position.Z) + (behind * view.distance), seconds);
-                Transform.LookAt(pivot + lookAhead);
-                break;
-            }
+            Transform.Position = placement.TransformPoint(new Vector3(0f, view.height, view.distance));
+            Transform.LookAt(placement.TransformPoint(new Vector3(0f, view.lookHeight, view.distance - BonnetLookAhead)), placement.Up);
+            return;
         }
+
+        var pivot = new Vector3(position.X, height + view.lookHeight, position.Z);
+        Transform.Position = ClearOf(pivot, new Vector3(position.X, height + view.height, position.Z) + (behind * view.distance), seconds);
+        // Looking straight down, the car's forward is the picture's up.
+        Transform.LookAt(pivot + lookAhead, view.kind == ChaseViewKind.Overhead ? -behind : Vector3.UnitY);
     }
 
     /// <summary>
