@@ -76,9 +76,11 @@ public sealed class GamePlay : Behaviour
     protected override void Started()
     {
         World.Platform.ScreenNeverSleeps = true;
-        if (GetComponent<AudioSource>() is { } audio)
+        // The sound option holds for every sound of the level: the cars', the buttons', the panels'.
+        bool muted = Store.GetString(SaveKeys.Audio) != SaveValues.AudioOn;
+        foreach (var audio in World.FindComponents<AudioSource>(includeInactive: true))
         {
-            audio.Mute = Store.GetString(SaveKeys.Audio) != SaveValues.AudioOn;
+            audio.Mute = muted;
         }
 
         if (GameModes.SceneOf(Store.GetString(SaveKeys.Mode)) is not null)
