@@ -74,6 +74,9 @@ public static class SaveKeys
     /// <summary>The chase camera's view chosen with the level's camera button (integer: 0 near, 1 far, 2 bonnet, 3 top-down).</summary>
     public const string CameraView = "CameraView";
 
+    /// <summary>Integer, 1 once a player has closed the how-to-drive card; until then it opens at every level start.</summary>
+    public const string ControlsCardSeen = "ControlsCardSeen";
+
     /// <summary>
     /// The best stars (integer, 1 to 3; 0 or missing: never completed) earned in level n of the mode
     /// whose unlock prefix is given: "LevelStars" + n, "StuntLevelStars" + n, "ParkLevelStars" + n.

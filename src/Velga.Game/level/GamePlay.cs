@@ -33,6 +33,9 @@ public sealed class GamePlay : Behaviour
     [Required] public Texture stop = null!;
     [Required] public Texture run = null!;
     public bool checkEngine;
+
+    /// <summary>The starter motor, heard as the engine button turns the engine on.</summary>
+    public AudioClip? starter;
     [Required] public Material night = null!;
     [Required] public Material Day = null!;
     [Required] public DirectionalLight Dlight = null!;
@@ -223,12 +226,16 @@ public sealed class GamePlay : Behaviour
 
     public void Steering() => ChooseControls(InputMethod.SteeringWheel);
 
-    /// <summary>Switches the engine button between its two looks; the car itself is not touched.</summary>
+    /// <summary>Switches the engine button between its two looks, cranking the starter as it turns on; the car itself is not touched.</summary>
     public void StopStartEngine()
     {
         start.Picture = checkEngine ? stop : run;
         checkEngine = !checkEngine;
         message.SetActive(false);
+        if (checkEngine && starter is not null)
+        {
+            GetComponent<AudioSource>()?.PlayOneShot(starter);
+        }
     }
 
     public void CompleteAd() => World.Platform.OpenLink(GameLinks.MonsterTruckRally);

@@ -30,6 +30,23 @@ public class LevelSoundTests
     }
 
     [Fact]
+    public void The_engine_button_cranks_the_starter_and_the_wash_bays_sprays_hiss_while_they_spray()
+    {
+        using var player = Level(SaveValues.AudioOn);
+        player.Press("Level Rig/HUD/Start/Go");
+        int before = player.World.Audio.PendingOneShots;
+
+        player.Press("Level Rig/HUD/Drive/Engine");
+        Assert.Equal(before + 2, player.World.Audio.PendingOneShots);
+
+        var spray = player.World.FindComponents<AudioSource>(includeInactive: true).First(source => source.Owner.Name == "water1");
+        Assert.False(spray.IsPlaying);
+        spray.Owner.SetActive(true);
+        player.Host.Step();
+        Assert.True(spray.IsPlaying && spray.Loop, "the pre-soak arch hisses while it sprays");
+    }
+
+    [Fact]
     public void With_the_sound_off_every_sound_of_the_level_is_muted()
     {
         using var player = Level(SaveValues.AudioOff);
