@@ -30,6 +30,8 @@ public sealed class LevelRigTests : IDisposable
     {
         game.Store.SetString(SaveKeys.Mode, GameModes.Parking);
         game.Store.SetString(SaveKeys.Level, "1");
+        // A player who has closed the how-to-drive card once, so it does not stand over the panels' buttons.
+        game.Store.SetInt(SaveKeys.ControlsCardSeen, 1);
         game.Store.SetString(SaveKeys.Numbered(SaveKeys.ParkLevelPrefix, 2), SaveValues.LevelUnlocked);
         game.Store.SetString(SaveKeys.Numbered(SaveKeys.ParkLevelPrefix, 5), SaveValues.LevelUnlocked);
         Assert.Null(game.World.Scenes.LoadNow(SceneNames.VelgaParking));
