@@ -2,6 +2,7 @@ using Velga.Ads;
 using Velga.Desktop.Hosting;
 using Velga.Desktop.Showcase;
 using Velga.Engine;
+using Velga.Engine.Assets.Files;
 using Velga.Engine.Diagnostics;
 using Velga.Engine.Hosting;
 using Velga.Engine.Storage;
@@ -45,7 +46,7 @@ internal static class GameLauncher
             log.Info($"{ThrowawayNote}{dataDirectory}, removed at the end");
         }
 
-        var content = GameContent.Open(log, typeof(AdShowcaseDirector).Assembly);
+        var content = GameContent.Open(log, GameContent.DefaultDirectory, new TextureCache(dataDirectory, log), typeof(AdShowcaseDirector).Assembly);
         if (content is null)
         {
             return ExitCodes.SceneFailed;

@@ -47,9 +47,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>Mesh draw calls of the last <see cref="Draw"/>, for the benchmarks.</summary>
+    public int Draws { get; private set; }
+
     /// <summary>Draws every camera's view; the caller draws the UI over it afterwards.</summary>
     public void Draw(World world, int width, int height)
     {
+        Draws = 0;
         var rendering = world.Rendering;
         var cameras = rendering.CamerasInDrawOrder();
         if (cameras.Length == 0)
@@ -153,7 +157,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (camera.DrawsEffects)
         {
             Rlgl.DisableBackfaceCulling();
-            shadows.Queue(rendering.Renderers, rendering.Sun, world.Physics, blob);
+            shadows.Queue(world, blob, cone, eye);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableBackfaceCulling();
         }
@@ -203,6 +207,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         surface.Maps[(int)MaterialMapIndex.Albedo].Color = ColorBytes.From(sky.Color);
         shader.SetSurface(sky.Tiling, Vector3.Zero, isUnlit: true, isOverlay: false, blendsSkyAndGround: false);
         Raylib.DrawMesh(meshes.Get(dome), surface, Matrix4x4.Transpose(placement));
+        Draws++;
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthTest();
     }
@@ -229,6 +234,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         surface.Maps[(int)MaterialMapIndex.Albedo].Texture = material.Overlay && material.MainTexture is null ? textures.Clear : textures.Get(material.MainTexture);
         surface.Maps[(int)MaterialMapIndex.Albedo].Color = ColorBytes.From(material.Color);
         Raylib.DrawMesh(meshes.Get(mesh), surface, Matrix4x4.Transpose(placement));
+        Draws++;
     }
 
     /// <summary>Back to the window-wide pixel space Raylib's 2D drawing expects.</summary>
