@@ -6,7 +6,7 @@ using RaylibMesh = Raylib_cs.Mesh;
 namespace Velga.Desktop.Hosting.Graphics;
 
 /// <summary>
-/// The engine's meshes on the GPU, each uploaded once, the first time it is drawn. Raylib indexes
+/// The engine's meshes on the GPU, each uploaded once, the first time it is drawn, and freed when released. Raylib indexes
 /// with 16 bits, so a mesh of more vertices than that goes up as a plain triangle list.
 /// </summary>
 internal sealed unsafe class GpuMeshes : IDisposable
@@ -23,6 +23,15 @@ internal sealed unsafe class GpuMeshes : IDisposable
         }
 
         return gpu;
+    }
+
+    /// <summary>Frees the GPU copy of a mesh that will not be drawn again, such as a rebuilt batch's.</summary>
+    public void Release(EngineMesh mesh)
+    {
+        if (uploaded.Remove(mesh, out var gpu))
+        {
+            Raylib.UnloadMesh(gpu);
+        }
     }
 
     public void Dispose()

@@ -7,7 +7,7 @@ namespace Velga.Desktop.Hosting.Graphics;
 /// The one surface shader of the scene: a directional sun, ambient light that blends sky above
 /// and ground below (or a surface's own provided ambient light), fog by distance, texture times
 /// material colour (or, for an overlay material, the texture laid over the colour by its alpha),
-/// emission, and an unlit switch for the sky and markers. Raylib fills in the matrices, the colour and the texture;
+/// emission, an unlit switch for the sky and markers, and a switch that puts the sky at the far plane. Raylib fills in the matrices, the colour and the texture;
 /// this class sets the rest.
 /// </summary>
 internal sealed class LitShader : IDisposable
@@ -21,6 +21,7 @@ internal sealed class LitShader : IDisposable
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec2 tiling;
+        uniform int atFarPlane;
         out vec3 worldPosition;
         out vec3 worldNormal;
         out vec2 uv;
@@ -30,6 +31,11 @@ internal sealed class LitShader : IDisposable
             worldNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
             uv = vertexTexCoord * tiling;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+            if (atFarPlane != 0)
+            {
+                // Depth 1, where the view was cleared to: only pixels nothing covered take it.
+                gl_Position.z = gl_Position.w;
+            }
         }
         """;
 
@@ -88,6 +94,7 @@ internal sealed class LitShader : IDisposable
         """;
 
     private readonly int tiling;
+    private readonly int atFarPlane;
     private readonly int emission;
     private readonly int unlit;
     private readonly int overlay;
@@ -106,6 +113,7 @@ internal sealed class LitShader : IDisposable
     {
         Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         tiling = Raylib.GetShaderLocation(Shader, "tiling");
+        atFarPlane = Raylib.GetShaderLocation(Shader, "atFarPlane");
         emission = Raylib.GetShaderLocation(Shader, "emission");
         unlit = Raylib.GetShaderLocation(Shader, "unlit");
         overlay = Raylib.GetShaderLocation(Shader, "overlay");
@@ -153,6 +161,9 @@ internal sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, providedOn, provided.HasValue ? 1 : 0, ShaderUniformDataType.Int);
         Set(providedAmbient, provided ?? Vector3.Zero);
     }
+
+    /// <summary>Presses what is drawn onto the far plane, as the sky behind everything is.</summary>
+    public void SetAtFarPlane(bool on) => Raylib.SetShaderValue(Shader, atFarPlane, on ? 1 : 0, ShaderUniformDataType.Int);
 
     public void Dispose() => Raylib.UnloadShader(Shader);
 
