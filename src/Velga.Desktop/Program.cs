@@ -1,5 +1,6 @@
 using Velga.Desktop.Bench;
 using Velga.Desktop.Launch;
+using Velga.Engine.Diagnostics;
 
 namespace Velga.Desktop;
 
@@ -31,8 +32,15 @@ internal static class Program
             case "physics":
                 PhysicsBench.Run(Console.Out);
                 return ExitCodes.Ok;
+            case "render":
+                return RenderBench.Run(Console.Out, BenchLog(), options.Frames ?? WindowBench.MeasuredFrames);
+            case "levels":
+                return LevelsBench.Run(Console.Out, BenchLog(), options.Frames ?? WindowBench.MeasuredFrames);
         }
 
         return GameLauncher.Run(options);
     }
+
+    /// <summary>The window benchmarks log to standard error only; their figures go to standard output.</summary>
+    private static Log BenchLog() => new(new StandardErrorSink());
 }

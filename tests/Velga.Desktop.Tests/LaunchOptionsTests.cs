@@ -70,6 +70,8 @@ public class LaunchOptionsTests
     [InlineData("--set Score:int=99999999999", "the value of an :int setting must be a 32-bit whole number")]
     [InlineData("--set :int=4", "the value of an :int setting must be a 32-bit whole number")]
     [InlineData("--bench warp", "unknown benchmark 'warp'")]
+    [InlineData("--headless --bench render", "--bench render times the window; leave out --headless")]
+    [InlineData("--bench levels --headless", "--bench levels times the window; leave out --headless")]
     [InlineData("--ads", "--ads needs a value")]
     [InlineData("--ads slow", "unknown ad mode 'slow' (known: normal, instant, nofill, offline)")]
     [InlineData("--ads Instant", "unknown ad mode 'Instant'")]

@@ -56,6 +56,9 @@ internal sealed class DesktopHost : IFramePresenter, IDisposable
     /// <summary>Frames shown so far.</summary>
     public int FrameCount { get; private set; }
 
+    /// <summary>Mesh draw calls of the 3D views of the frame last shown.</summary>
+    public int SceneDraws => scene.Draws;
+
     /// <summary>Opens the window for the world, or returns null with the reason there is none.</summary>
     public static DesktopHost? Open(World world, DesktopPlatform platform, DesktopHostOptions options, Log log, out string? problem)
     {

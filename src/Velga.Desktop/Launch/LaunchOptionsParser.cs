@@ -9,7 +9,7 @@ internal static class LaunchOptionsParser
 {
     public const string Usage =
         "usage: velga [--help] [--headless] [--scene NAME] [--set KEY=VALUE | --set KEY:int=N]... " +
-        "[--data-dir DIR] [--frames N [--screenshot FILE]] [--ads normal|instant|nofill|offline] [--autopilot] [--bench frame|drive|physics]";
+        "[--data-dir DIR] [--frames N [--screenshot FILE]] [--ads normal|instant|nofill|offline] [--autopilot] [--bench frame|drive|physics|render|levels]";
 
     public const string Help = Usage + """
 
@@ -43,10 +43,18 @@ internal static class LaunchOptionsParser
           --bench frame       print frame-time figures of a large headless scene as JSON
           --bench drive       drive each car round the proving ground by script; print its figures as JSON
           --bench physics     time the physics step of a car among many boxes and triggers; print JSON
+          --bench render      in the window, uncapped: 2,000 mesh renderers under a HUD, then the same
+                              meshes from a bare Raylib loop, one draw each and instanced; print JSON
+          --bench levels      in the window, uncapped: level 1 and the largest level of every mode as
+                              the autopilot plays them; print a JSON line per level. With either,
+                              --frames N times N frames instead of 600
         """;
 
     /// <summary>The benchmarks the executable knows.</summary>
-    public static readonly IReadOnlyList<string> Benches = ["frame", "drive", "physics"];
+    public static readonly IReadOnlyList<string> Benches = ["frame", "drive", "physics", "render", "levels"];
+
+    /// <summary>The benchmarks that time frames in the window.</summary>
+    public static readonly IReadOnlyList<string> WindowBenches = ["render", "levels"];
 
     /// <summary>The ad modes and how the ad networks behave in each for the whole run; normal leaves it to the scenes.</summary>
     public static readonly IReadOnlyList<(string Name, AdConditions? Conditions)> AdModes =
@@ -153,6 +161,9 @@ internal static class LaunchOptionsParser
             }
         }
 
+        error ??= options.Bench is { } windowBench && WindowBenches.Contains(windowBench) && options.Headless
+            ? $"--bench {windowBench} times the window; leave out --headless"
+            : null;
         error ??= options.ScreenshotFile is null ? null
             : options.Headless ? "--screenshot needs the window; leave out --headless"
             : options.Frames is null ? "--screenshot needs --frames N to know which frame to save"

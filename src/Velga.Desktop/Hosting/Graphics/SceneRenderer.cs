@@ -51,7 +51,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>Mesh draws the last frame made, the sky's included.</summary>
+    /// <summary>Mesh draw calls of the last <see cref="Draw"/>, the sky's included, for the benchmarks.</summary>
     public int Draws { get; private set; }
 
     /// <summary>Draws every camera's view; the caller draws the UI over it afterwards.</summary>
