@@ -142,7 +142,6 @@ public sealed class StaticBatches
         if (!still)
         {
             membership.See(renderer, placement);
-            return;
         }
 
         if (renderer.Mesh is { } mesh && IsOpaque(renderer.Material) && ++membership.StillFrames >= SettleFrames)
