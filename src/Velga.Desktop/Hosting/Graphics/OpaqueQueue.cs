@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Velga.Engine.Mathematics;
 using Velga.Engine.Rendering;
 
@@ -24,6 +23,8 @@ internal sealed class OpaqueQueue
         return order != 0 ? order : a.Nearest.CompareTo(b.Nearest);
     });
 
+    /// <summary>Each material's place in the order, the order it was first drawn in, so ties fall the same way every run.</summary>
+    private readonly Dictionary<Material, int> materialKeys = [];
     private OpaqueSurface[] surfaces = new OpaqueSurface[256];
     private int count;
 
@@ -39,7 +40,13 @@ internal sealed class OpaqueQueue
 
         // Bands widen with distance: a near wall and the one behind it are told apart, far ones need not be.
         int band = (int)(MathF.Log2(1f + MathF.Max(nearest, 0f)) * 2f);
-        surfaces[count++] = new OpaqueSurface(mesh, material, probes, providedLight, placement, nearest, band, RuntimeHelpers.GetHashCode(material));
+        if (!materialKeys.TryGetValue(material, out int key))
+        {
+            key = materialKeys.Count;
+            materialKeys[material] = key;
+        }
+
+        surfaces[count++] = new OpaqueSurface(mesh, material, probes, providedLight, placement, nearest, band, key);
     }
 
     public ReadOnlySpan<OpaqueSurface> NearToFar()
