@@ -57,9 +57,9 @@ public class StaticBatchWindowTests
     }
 
     /// <summary>
-    /// A ground of paving under a gradient sky, a grid of crates in three paints (one textured)
-    /// turned and scaled differently, some lit by the flat ambient, seen from above
-    /// at a slant with fog in the distance.
+    /// A ground of paving under a gradient sky and a grid of crates in three paints (two plain,
+    /// which share batches by painting their vertices, and one textured), turned and scaled
+    /// differently, some lit by the flat ambient, seen from above at a slant with fog far off.
     /// </summary>
     private static void Yard(Scene scene)
     {
@@ -99,7 +99,7 @@ public class StaticBatchWindowTests
         [
             new("Yard red") { Color = new Color(0.8f, 0.2f, 0.15f) },
             new("Yard checked") { MainTexture = checks, Color = new Color(0.3f, 0.6f, 0.9f) },
-            new("Yard glow") { Color = new Color(0.2f, 0.7f, 0.3f), Emission = new Color(0.1f, 0.2f, 0.05f) },
+            new("Yard green") { Color = new Color(0.2f, 0.7f, 0.3f) },
         ];
         var crate = MeshGenerator.Box("Yard crate", Vector3.One);
         for (int i = 0; i < 24; i++)

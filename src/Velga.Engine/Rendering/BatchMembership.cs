@@ -16,10 +16,14 @@ internal sealed class BatchMembership
     public Color ProvidedLight;
     public int StillFrames;
 
+    /// <summary>The material's colour and look when its batch was built, to see a shared material change.</summary>
+    public Color Paint;
+    public SurfaceLook Look;
+
     /// <summary>Under a rigid body or an animator, so it may move any frame: it never joins a batch.</summary>
     public bool MayMove;
 
-    /// <summary>Changed while batched (moved, re-meshed, re-materialled, relit): it draws on its own from then on.</summary>
+    /// <summary>Changed while batched (moved, re-meshed, re-materialled, relit, recoloured): it draws on its own from then on.</summary>
     public bool Barred;
 
     public StaticBatches.Cell? Cell;

@@ -1,9 +1,11 @@
 using System.Numerics;
+using Velga.Engine.Mathematics;
 
 namespace Velga.Engine.Rendering;
 
 /// <summary>
-/// Several renderers' meshes carried into the world by their placements and joined into one.
+/// Several renderers' meshes carried into the world by their placements and joined into one, each
+/// vertex painted with its renderer's material colour (noted, so a later change is seen).
 /// Normals go through the inverse transpose of each placement, exactly as the shader carries
 /// those of a mesh drawn on its own, so a merged surface is lit the same.
 /// </summary>
@@ -22,6 +24,7 @@ internal static class MergedMesh
         var positions = new Vector3[vertexCount];
         var normals = new Vector3[vertexCount];
         var uvs = new Vector2[vertexCount];
+        var paints = new Color[vertexCount];
         var indices = new int[indexCount];
         int vertex = 0;
         int index = 0;
@@ -37,6 +40,10 @@ internal static class MergedMesh
             }
 
             mesh.Uvs.CopyTo(uvs, vertex);
+            var material = member.Material!;
+            member.Membership.Paint = material.Color;
+            member.Membership.Look = SurfaceLook.Of(member, material);
+            paints.AsSpan(vertex, mesh.VertexCount).Fill(material.Color);
             foreach (int i in mesh.Indices)
             {
                 indices[index++] = vertex + i;
@@ -45,6 +52,6 @@ internal static class MergedMesh
             vertex += mesh.VertexCount;
         }
 
-        return new Mesh(name, positions, normals, uvs, indices);
+        return new Mesh(name, positions, normals, uvs, indices, paints);
     }
 }

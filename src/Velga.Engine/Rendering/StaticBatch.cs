@@ -4,29 +4,32 @@ using Velga.Engine.Mathematics;
 namespace Velga.Engine.Rendering;
 
 /// <summary>
-/// Still renderers of one ground cell that share a material and a way of taking ambient light,
-/// merged into one mesh already placed in the world, so the renderer draws them at once.
+/// Still renderers of one ground cell whose surfaces share a look, merged into one mesh already
+/// placed in the world, so the renderer draws them at once. Their colours ride on the vertices:
+/// the batch draws its material's texture and settings in white.
 /// </summary>
 public sealed class StaticBatch
 {
-    internal StaticBatch(Mesh mesh, Material material, LightProbeMode lightProbes, Color providedLight)
+    internal StaticBatch(Mesh mesh, Material material, SurfaceLook look)
     {
         Mesh = mesh;
         Material = material;
-        LightProbes = lightProbes;
-        ProvidedLight = providedLight;
+        Look = look;
         Center = (mesh.BoundsMin + mesh.BoundsMax) * 0.5f;
         Radius = (mesh.BoundsMax - mesh.BoundsMin).Length() * 0.5f;
     }
 
-    /// <summary>World-space geometry: it draws at the identity placement.</summary>
+    /// <summary>World-space geometry with a paint per vertex: it draws at the identity placement.</summary>
     public Mesh Mesh { get; }
 
+    /// <summary>One of the members' materials, all of which share the batch's look.</summary>
     public Material Material { get; }
 
-    public LightProbeMode LightProbes { get; }
+    public SurfaceLook Look { get; }
 
-    public Color ProvidedLight { get; }
+    public LightProbeMode LightProbes => Look.LightProbes;
+
+    public Color ProvidedLight => Look.ProvidedLight;
 
     /// <summary>The world-space sphere round the whole batch, for visibility tests.</summary>
     public Vector3 Center { get; }

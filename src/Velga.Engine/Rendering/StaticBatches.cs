@@ -7,12 +7,14 @@ using Velga.Engine.Physics;
 namespace Velga.Engine.Rendering;
 
 /// <summary>
-/// Merges the scene's still geometry into one mesh per material per ground cell, so a level's
+/// Merges the scene's still geometry into one mesh per surface look per ground cell (materials
+/// that differ only in colour share one, the colours riding on the vertices), so a level's
 /// hundreds of kerbs, walls and signs cost a few draws. A renderer joins once it has kept its
 /// mesh, material, light and placement for <see cref="SettleFrames"/> drawn frames and is under
 /// no rigid body or animator, so anything that spins, hovers or slides every frame never joins.
 /// A batched renderer that is hidden leaves its batch (and may join again once shown and still);
-/// one that changes while batched leaves it for good and draws on its own. A changed cell is
+/// one that changes while batched (moved, re-meshed, re-materialled, relit, or its shared material
+/// recoloured or retextured) leaves it for good and draws on its own. A changed cell is
 /// rebuilt on the next <see cref="Refresh"/>; the meshes it drops wait in <see cref="Retired"/>
 /// until the renderer has freed their GPU copies.
 /// </summary>
@@ -130,7 +132,7 @@ public sealed class StaticBatches
         bool still = membership.LooksAsSeen(renderer, placement);
         if (membership.Cell is not null)
         {
-            if (!still || !IsOpaque(renderer.Material))
+            if (!still || !IsOpaque(renderer.Material) || membership.Paint != renderer.Material!.Color || membership.Look != SurfaceLook.Of(renderer, renderer.Material))
             {
                 Leave(renderer);
                 membership.Barred = true;
@@ -197,13 +199,13 @@ public sealed class StaticBatches
                 continue;
             }
 
-            foreach (var group in cell.Members.GroupBy(static r => (r.Material!, r.LightProbes, r.ProvidedLight)))
+            foreach (var group in cell.Members.GroupBy(static r => SurfaceLook.Of(r, r.Material!)))
             {
-                var (material, probes, provided) = group.Key;
+                var material = group.First().Material!;
                 foreach (var chunk in Chunks(group))
                 {
                     var mesh = MergedMesh.Of($"static {material.Name} {cell.Key.X},{cell.Key.Z}", chunk);
-                    var batch = new StaticBatch(mesh, material, probes, provided);
+                    var batch = new StaticBatch(mesh, material, group.Key);
                     cell.Batches.Add(batch);
                     batches.Add(batch);
                 }

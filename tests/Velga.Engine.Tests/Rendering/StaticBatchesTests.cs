@@ -78,17 +78,18 @@ public class StaticBatchesTests
     }
 
     /// <summary>What may happen to a batched object while the game runs.</summary>
-    public static TheoryData<string> Changes => new() { "moved", "parent moved", "re-materialled", "re-meshed", "relit", "turned see-through" };
+    public static TheoryData<string> Changes => new() { "moved", "parent moved", "re-materialled", "recoloured", "retextured", "re-meshed", "relit", "turned see-through" };
 
     [Theory]
     [MemberData(nameof(Changes))]
     public void A_batched_renderer_that_changes_leaves_its_batch_for_good_and_the_batch_keeps_the_rest(string change)
     {
+        var signPaint = new Material("Sign paint") { Color = new Color(0.9f, 0.8f, 0.1f) };
         using var test = TestWorld.With(scene =>
         {
             var yard = scene.CreateObject("Yard");
             Crate(scene, "Wall", new Vector3(4f, 0f, 0f), Stone);
-            Crate(scene, "Sign", Vector3.Zero, Stone, yard);
+            Crate(scene, "Sign", Vector3.Zero, signPaint, yard);
         });
         Draw(test, StaticBatches.SettleFrames);
         var sign = Renderer(test, "Yard/Sign");
@@ -106,6 +107,12 @@ public class StaticBatchesTests
                 break;
             case "re-materialled":
                 sign.Material = Brick;
+                break;
+            case "recoloured":
+                signPaint.Color = Color.Red;
+                break;
+            case "retextured":
+                signPaint.MainTexture = new Texture("Sign face", 2, 2);
                 break;
             case "re-meshed":
                 sign.Mesh = MeshGenerator.Box("Tall crate", new Vector3(1f, 2f, 1f));
@@ -159,25 +166,30 @@ public class StaticBatchesTests
     }
 
     [Fact]
-    public void Batches_are_one_per_material_per_ground_cell_with_the_geometry_placed_in_the_world()
+    public void Batches_are_one_per_surface_look_per_ground_cell_with_the_geometry_placed_and_painted_in_the_world()
     {
+        var tiles = new Material("Tiles") { MainTexture = new Texture("Tile face", 2, 2) };
         using var test = TestWorld.With(scene =>
         {
             var turned = Crate(scene, "Turned", new Vector3(2f, 0f, 3f), Stone);
             turned.Transform.LocalEulerAngles = new Vector3(0f, 90f, 0f);
             turned.Transform.LocalScale = new Vector3(2f, 1f, 1f);
-            Crate(scene, "Beside", new Vector3(6f, 0f, 3f), Stone);
-            Crate(scene, "Brick", new Vector3(4f, 0f, 3f), Brick);
+            Crate(scene, "Beside", new Vector3(6f, 0f, 3f), Brick);
+            Crate(scene, "Tiled", new Vector3(4f, 0f, 3f), tiles);
+            Crate(scene, "Unlit", new Vector3(4f, 0f, 6f), Stone).LightProbes = LightProbeMode.Off;
             Crate(scene, "Far", new Vector3(StaticBatches.CellSize * 3f, 0f, 3f), Stone);
         });
         Draw(test, StaticBatches.SettleFrames);
 
+        // Stone and brick differ only in colour: they share a batch that paints each crate's vertices.
         var batches = test.World.Rendering.Batches.Batches.ToArray();
-        Assert.Equal(3, batches.Length);
-        var near = Assert.Single(batches, b => b.Material == Stone && b.Center.X < StaticBatches.CellSize);
+        Assert.Equal(4, batches.Length);
+        var near = Assert.Single(batches, b => b.Look.Texture is null && b.LightProbes == LightProbeMode.BlendProbes && b.Center.X < StaticBatches.CellSize);
         Assert.Equal(Cube.VertexCount * 2, near.Mesh.VertexCount);
-        Assert.Single(batches, b => b.Material == Brick);
-        Assert.Single(batches, b => b.Material == Stone && b.Center.X > StaticBatches.CellSize);
+        Assert.Equal([.. Enumerable.Repeat(Stone.Color, Cube.VertexCount), .. Enumerable.Repeat(Brick.Color, Cube.VertexCount)], near.Mesh.Paints!);
+        Assert.Same(tiles.MainTexture, Assert.Single(batches, b => b.Look.Texture is not null).Look.Texture);
+        Assert.Single(batches, b => b.LightProbes == LightProbeMode.Off);
+        Assert.Single(batches, b => b.Center.X > StaticBatches.CellSize);
 
         // The turned crate is 2 m long across z and keeps outward normals of unit length along its sides.
         var turned = Renderer(test, "Turned");

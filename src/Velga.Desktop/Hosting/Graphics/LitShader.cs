@@ -6,7 +6,7 @@ namespace Velga.Desktop.Hosting.Graphics;
 /// <summary>
 /// The one surface shader of the scene: a directional sun, ambient light that blends sky above
 /// and ground below (or a surface's own provided ambient light), fog by distance, texture times
-/// material colour (or, for an overlay material, the texture laid over the colour by its alpha),
+/// material colour times the vertex's paint, if the mesh has paints (or, for an overlay material, the texture laid over the colour by its alpha),
 /// emission, an unlit switch for the sky and markers, and a switch that puts the sky at the far plane. Raylib fills in the matrices, the colour and the texture;
 /// this class sets the rest.
 /// </summary>
@@ -17,6 +17,7 @@ internal sealed class LitShader : IDisposable
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
@@ -25,8 +26,10 @@ internal sealed class LitShader : IDisposable
         out vec3 worldPosition;
         out vec3 worldNormal;
         out vec2 uv;
+        out vec4 paint;
         void main()
         {
+            paint = vertexColor;
             worldPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             worldNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
             uv = vertexTexCoord * tiling;
@@ -44,6 +47,7 @@ internal sealed class LitShader : IDisposable
         in vec3 worldPosition;
         in vec3 worldNormal;
         in vec2 uv;
+        in vec4 paint;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 emission;
@@ -63,7 +67,9 @@ internal sealed class LitShader : IDisposable
         void main()
         {
             vec4 texel = texture(texture0, uv);
-            vec4 albedo = overlay != 0 ? vec4(mix(colDiffuse.rgb, texel.rgb, texel.a), colDiffuse.a) : texel * colDiffuse;
+            // A merged mesh paints its vertices; a mesh without paints reads white here.
+            vec4 tint = colDiffuse * paint;
+            vec4 albedo = overlay != 0 ? vec4(mix(tint.rgb, texel.rgb, texel.a), tint.a) : texel * tint;
             if (unlit != 0)
             {
                 finalColor = albedo;

@@ -31,7 +31,7 @@ internal sealed class OpaqueQueue
     public void Clear() => count = 0;
 
     /// <summary>Queues a surface whose bounding sphere begins <paramref name="nearest"/> metres from the eye.</summary>
-    public void Add(Mesh mesh, Material material, LightProbeMode probes, Color providedLight, in Matrix4x4 placement, float nearest)
+    public void Add(Mesh mesh, Material material, Color tint, LightProbeMode probes, Color providedLight, in Matrix4x4 placement, float nearest)
     {
         if (count == surfaces.Length)
         {
@@ -46,7 +46,7 @@ internal sealed class OpaqueQueue
             materialKeys[material] = key;
         }
 
-        surfaces[count++] = new OpaqueSurface(mesh, material, probes, providedLight, placement, nearest, band, key);
+        surfaces[count++] = new OpaqueSurface(mesh, material, tint, probes, providedLight, placement, nearest, band, key);
     }
 
     public ReadOnlySpan<OpaqueSurface> NearToFar()
@@ -56,6 +56,6 @@ internal sealed class OpaqueQueue
     }
 }
 
-/// <summary>One opaque draw: a mesh, its material and light, and where it stands.</summary>
+/// <summary>One opaque draw: a mesh, its material, the colour it is drawn in, its light, and where it stands.</summary>
 internal readonly record struct OpaqueSurface(
-    Mesh Mesh, Material Material, LightProbeMode LightProbes, Color ProvidedLight, Matrix4x4 Placement, float Nearest, int Band, int MaterialKey);
+    Mesh Mesh, Material Material, Color Tint, LightProbeMode LightProbes, Color ProvidedLight, Matrix4x4 Placement, float Nearest, int Band, int MaterialKey);

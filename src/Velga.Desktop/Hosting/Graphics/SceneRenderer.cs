@@ -140,7 +140,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             if (cone.MaySee(batch.Center, batch.Radius))
             {
-                opaque.Add(batch.Mesh, batch.Material, batch.LightProbes, batch.ProvidedLight, Matrix4x4.Identity, Vector3.Distance(batch.Center, eye) - batch.Radius);
+                opaque.Add(batch.Mesh, batch.Material, EngineColor.White, batch.LightProbes, batch.ProvidedLight, Matrix4x4.Identity, Vector3.Distance(batch.Center, eye) - batch.Radius);
             }
         }
 
@@ -165,12 +165,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
 
-            opaque.Add(mesh, material, renderer.LightProbes, renderer.ProvidedLight, placement, Vector3.Distance(center, eye) - radius);
+            opaque.Add(mesh, material, material.Color, renderer.LightProbes, renderer.ProvidedLight, placement, Vector3.Distance(center, eye) - radius);
         }
 
         foreach (var surface in opaque.NearToFar())
         {
-            DrawSurface(surface.Mesh, surface.Material, surface.LightProbes, surface.ProvidedLight, surface.Placement);
+            DrawSurface(surface.Mesh, surface.Material, surface.Tint, surface.LightProbes, surface.ProvidedLight, surface.Placement);
         }
 
         Rlgl.DisableDepthMask();
@@ -188,7 +188,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         foreach (var renderer in seeThrough.FarToNear())
         {
-            DrawSurface(renderer.Mesh!, renderer.Material!, renderer.LightProbes, renderer.ProvidedLight, renderer.Transform.LocalToWorld);
+            DrawSurface(renderer.Mesh!, renderer.Material!, renderer.Material!.Color, renderer.LightProbes, renderer.ProvidedLight, renderer.Transform.LocalToWorld);
         }
 
         if (camera.DrawsEffects)
@@ -240,7 +240,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    private void DrawSurface(EngineMesh mesh, EngineMaterial material, LightProbeMode probes, EngineColor providedLight, in Matrix4x4 placement)
+    /// <summary>Draws a mesh in a material, in the material's colour or, for a batch whose vertices carry the colours, in white.</summary>
+    private void DrawSurface(EngineMesh mesh, EngineMaterial material, EngineColor tint, LightProbeMode probes, EngineColor providedLight, in Matrix4x4 placement)
     {
         var provided = SceneLighting.Rgb(providedLight);
         if (material != lastMaterial || probes != lastProbes || (probes == LightProbeMode.CustomProvided && provided != lastProvided))
@@ -259,7 +260,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         // An overlay without a texture is its colour alone: nothing lies over it.
         surface.Maps[(int)MaterialMapIndex.Albedo].Texture = material.Overlay && material.MainTexture is null ? textures.Clear : textures.Get(material.MainTexture);
-        surface.Maps[(int)MaterialMapIndex.Albedo].Color = ColorBytes.From(material.Color);
+        surface.Maps[(int)MaterialMapIndex.Albedo].Color = ColorBytes.From(tint);
         Raylib.DrawMesh(meshes.Get(mesh), surface, Matrix4x4.Transpose(placement));
         Draws++;
     }
