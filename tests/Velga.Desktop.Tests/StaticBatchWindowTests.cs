@@ -9,6 +9,7 @@ using Velga.Engine.Scenes;
 namespace Velga.Desktop.Tests;
 
 /// <summary>The static batches seen in the window: a yard drawn merged looks as it does drawn one renderer at a time.</summary>
+[Collection(InProcessWindowCollection.Name)]
 public class StaticBatchWindowTests
 {
     /// <summary>Long enough for the still renderers to settle into their batches and be drawn from them.</summary>

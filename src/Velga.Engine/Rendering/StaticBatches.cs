@@ -10,8 +10,9 @@ namespace Velga.Engine.Rendering;
 /// Merges the scene's still geometry into one mesh per surface look per ground cell (materials
 /// that differ only in colour share one, the colours riding on the vertices), so a level's
 /// hundreds of kerbs, walls and signs cost a few draws. A renderer joins once it has kept its
-/// mesh, material, light and placement for <see cref="SettleFrames"/> drawn frames and is under
-/// no rigid body or animator, so anything that spins, hovers or slides every frame never joins.
+/// mesh, material, light and placement for <see cref="SettleFrames"/> drawn frames in which time
+/// ran and is under no rigid body or animator, so anything that spins, hovers or slides never
+/// joins, nor does a prop that moves by scaled time and is only held by a pause.
 /// A batched renderer that is hidden leaves its batch (and may join again once shown and still);
 /// one that changes while batched (moved, re-meshed, re-materialled, relit, or its shared material
 /// recoloured or retextured) leaves it for good and draws on its own. A changed cell is
@@ -73,8 +74,11 @@ public sealed class StaticBatches
 
     public void ForgetRetired() => retired.Clear();
 
-    /// <summary>Once per drawn frame, before drawing: watches every live renderer and rebuilds the changed cells.</summary>
-    public void Refresh(ReadOnlySpan<MeshRenderer> live)
+    /// <summary>
+    /// Once per drawn frame, before drawing: watches every live renderer and rebuilds the changed
+    /// cells. A frame of no scaled time (<paramref name="scaledDelta"/> 0) counts toward no one's settling.
+    /// </summary>
+    public void Refresh(ReadOnlySpan<MeshRenderer> live, float scaledDelta)
     {
         if (!enabled)
         {
@@ -83,7 +87,7 @@ public sealed class StaticBatches
 
         foreach (var renderer in live)
         {
-            Watch(renderer);
+            Watch(renderer, scaledDelta > 0f);
         }
 
         Rebuild();
@@ -120,7 +124,7 @@ public sealed class StaticBatches
 
     private static bool IsOpaque(Material? material) => material is { Color.A: >= 1f };
 
-    private void Watch(MeshRenderer renderer)
+    private void Watch(MeshRenderer renderer, bool timeRan)
     {
         var membership = renderer.Membership;
         if (membership.MayMove || membership.Barred)
@@ -146,7 +150,7 @@ public sealed class StaticBatches
             membership.See(renderer, placement);
         }
 
-        if (renderer.Mesh is { } mesh && IsOpaque(renderer.Material) && ++membership.StillFrames >= SettleFrames)
+        if (timeRan && renderer.Mesh is { } mesh && IsOpaque(renderer.Material) && ++membership.StillFrames >= SettleFrames)
         {
             var center = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, placement);
             var key = ((int)MathF.Floor(center.X / CellSize), (int)MathF.Floor(center.Z / CellSize));

@@ -77,6 +77,25 @@ public class StaticBatchesTests
         Assert.True(kerb.IsBatched);
     }
 
+    [Fact]
+    public void A_prop_held_by_a_pause_does_not_settle_so_it_never_joins_before_it_moves_again()
+    {
+        using var test = TestWorld.With(scene =>
+        {
+            Crate(scene, "Wheel", Vector3.Zero, Stone).Owner.AddComponent<SpinByTime>();
+            Crate(scene, "Kerb", new Vector3(3f, 0f, 0f), Stone);
+        });
+        test.World.Time.TimeScale = 0f;
+        Draw(test, StaticBatches.SettleFrames * 3);
+        Assert.False(Renderer(test, "Wheel").IsBatched);
+        Assert.False(Renderer(test, "Kerb").IsBatched);
+
+        test.World.Time.TimeScale = 1f;
+        Draw(test, StaticBatches.SettleFrames);
+        Assert.False(Renderer(test, "Wheel").IsBatched);
+        Assert.True(Renderer(test, "Kerb").IsBatched);
+    }
+
     /// <summary>What may happen to a batched object while the game runs.</summary>
     public static TheoryData<string> Changes => new() { "moved", "parent moved", "re-materialled", "recoloured", "retextured", "re-meshed", "relit", "turned see-through" };
 
@@ -256,7 +275,7 @@ public class StaticBatchesTests
         for (int i = 0; i < frames; i++)
         {
             test.Host.Step();
-            test.World.Rendering.Batches.Refresh(test.World.Rendering.Renderers);
+            test.World.Rendering.Batches.Refresh(test.World.Rendering.Renderers, test.World.Time.DeltaTime);
         }
     }
 
@@ -264,5 +283,11 @@ public class StaticBatchesTests
     private sealed class Spin : Behaviour
     {
         protected internal override void Frame() => Transform.RotateLocal(Vector3.UnitY, 2f);
+    }
+
+    /// <summary>A prop that turns by scaled time, as a wheel does: a pause holds it still.</summary>
+    private sealed class SpinByTime : Behaviour
+    {
+        protected internal override void Frame() => Transform.RotateLocal(Vector3.UnitY, 90f * Time.DeltaTime);
     }
 }

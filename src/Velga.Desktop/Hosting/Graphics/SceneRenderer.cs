@@ -59,7 +59,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         var rendering = world.Rendering;
         Draws = 0;
-        rendering.Batches.Refresh(rendering.Renderers);
+        rendering.Batches.Refresh(rendering.Renderers, world.Time.DeltaTime);
         foreach (var retired in rendering.Batches.Retired)
         {
             meshes.Release(retired);
