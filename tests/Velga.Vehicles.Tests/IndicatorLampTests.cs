@@ -14,11 +14,13 @@ public sealed class IndicatorLampTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Cars))]
-    public void An_indicator_flashes_its_sides_lamps_front_and_rear_about_one_and_a_half_times_a_second(string name)
+    public void An_indicator_flashes_its_sides_lamps_front_and_rear_about_one_and_a_half_times_a_second_ticking_each_time(string name)
     {
         var car = pad.UseCar(name);
+        int ticksBefore = pad.World.Audio.PendingOneShots;
         Tap(Key.Q);
         var left = Watch(car, ["FL", "RL"], seconds: 4f);
+        int ticks = pad.World.Audio.PendingOneShots - ticksBefore;
         Tap(Key.E);
         var right = Watch(car, ["FR", "RR"], seconds: 4f);
 
@@ -26,6 +28,7 @@ public sealed class IndicatorLampTests : IDisposable
         Assert.True(left.Flashes is >= 5 and <= 7, $"{name}: the left lamps flashed {left.Flashes} times in 4 s");
         Assert.True(right.Flashes is >= 5 and <= 7, $"{name}: the right lamps flashed {right.Flashes} times in 4 s");
         Assert.True(left.OtherSideDark && right.OtherSideDark, $"{name}: the other side's lamps stay dark");
+        Assert.True(ticks == left.Flashes, $"{name}: {ticks} ticks for {left.Flashes} flashes");
     }
 
     [Fact]
@@ -37,10 +40,12 @@ public sealed class IndicatorLampTests : IDisposable
         var off = Watch(car, ["FL", "RL"], seconds: 2f);
         car.Driven = false;
         Tap(Key.Q);
+        int ticksBefore = pad.World.Audio.PendingOneShots;
         var parked = Watch(car, ["FL", "RL"], seconds: 2f);
 
         Assert.Equal(0, off.Flashes);
         Assert.Equal(0, parked.Flashes);
+        Assert.Equal(ticksBefore, pad.World.Audio.PendingOneShots);
     }
 
     private void Tap(Key key)

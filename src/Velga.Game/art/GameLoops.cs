@@ -76,4 +76,24 @@ internal static class GameLoops
         // 1 on the outward strokes, 0 on the return, changing smoothly.
         static float Direction(float time) => 0.5f + (0.5f * MathF.Cos(MathF.PI * StrokesPerSecond * time));
     }
+
+    /// <summary>Tyres sliding: a narrow band of bright noise over a wavering rubber whine.</summary>
+    public static float[] Squeal(float pitch)
+    {
+        const float LoopSeconds = 1f;
+        int length = Samples.Count(LoopSeconds);
+        float whine = Samples.WholeCycles(1150f * pitch, LoopSeconds);
+        var scrub = LoopSeam.Noise(length, 0.25f, BiquadFilter.BandPass(2200f * pitch, 3f), seed: 61, time =>
+            1f + (0.25f * MathF.Sin(2f * MathF.PI * 5f * time)));
+        var samples = new float[length];
+        for (int i = 0; i < length; i++)
+        {
+            float time = Samples.Time(i);
+            float waver = 0.8f * MathF.Sin(2f * MathF.PI * 4f * time);
+            samples[i] = (0.45f * MathF.Sin((2f * MathF.PI * whine * time) + waver)) + scrub[i];
+        }
+
+        return LoopSeam.StartAtQuietCrossing(samples);
+    }
 }
+

@@ -32,4 +32,34 @@ internal static class GameOneShots
     public static float[] Horn(float pitch) => Note.Play(
         new Note(0f, 0.55f, 415f * pitch, Timbre.Reed, new Envelope(0.015f, 0.06f)),
         new Note(0f, 0.55f, 523f * pitch, Timbre.Reed, new Envelope(0.015f, 0.06f), 0.8f));
+
+    /// <summary>A hard knock: a dull low thump under a short burst of crunching noise.</summary>
+    public static float[] Thud(float pitch)
+    {
+        var samples = Note.Play(
+            new Note(0f, 0.32f, 62f * pitch, Timbre.Mellow, new Envelope(0.002f, 0.12f, 0.08f), Glide: 0.7f),
+            new Note(0f, 0.2f, 131f * pitch, Timbre.Sine, new Envelope(0.002f, 0.08f, 0.05f), 0.5f, 0.8f));
+        var crunch = WhiteNoise.Filtered(samples.Length, seed: 71, BiquadFilter.LowPass(900f * pitch));
+        var envelope = new Envelope(0.001f, 0.09f, 0.03f);
+        for (int i = 0; i < samples.Length; i++)
+        {
+            samples[i] += 0.8f * crunch[i] * envelope.At(Samples.Time(i), Samples.Time(samples.Length - 1));
+        }
+
+        return samples;
+    }
+
+    /// <summary>The starter motor cranking four times, then the engine catching with a rising growl.</summary>
+    public static float[] Starter(float pitch)
+    {
+        var notes = new List<Note>();
+        for (int crank = 0; crank < 4; crank++)
+        {
+            notes.Add(new Note(crank * 0.11f, 0.09f, 95f * pitch, Timbre.Reed, new Envelope(0.005f, 0.04f, 0.03f), 0.6f));
+        }
+
+        notes.Add(new Note(0.44f, 0.5f, 55f * pitch, Timbre.Reed, new Envelope(0.02f, 0.25f, 0.4f), Glide: 1.6f));
+        return Note.Play([.. notes]);
+    }
 }
+

@@ -4,8 +4,8 @@ namespace Velga.Game.Art;
 
 /// <summary>
 /// The game's own sounds, by the name asset files give as "synth": one-shots for pickups,
-/// results and the horn, and loops for the host to pitch while they play (the engine's hum, the
-/// car wash's water jet and brushes). The engine gives the menus' click and tick.
+/// results, the horn, a hard knock and the starter motor, and loops for the host to pitch while
+/// they play (the engine's hum, sliding tyres, the car wash's water jet and brushes). The engine gives the menus' click and tick.
 /// </summary>
 public static class GameSounds
 {
@@ -16,8 +16,11 @@ public static class GameSounds
         new("success", loops: false, 0.7f, GameOneShots.Success),
         new("fail", loops: false, 0.65f, GameOneShots.Fail),
         new("horn", loops: false, 0.75f, GameOneShots.Horn),
+        new("thud", loops: false, 0.8f, GameOneShots.Thud),
+        new("starter", loops: false, 0.6f, GameOneShots.Starter),
         new("engine", loops: true, 0.7f, GameLoops.Engine),
         new("spray", loops: true, 0.55f, GameLoops.Spray),
         new("brush", loops: true, 0.5f, GameLoops.Brush),
+        new("squeal", loops: true, 0.45f, GameLoops.Squeal),
     ];
 }

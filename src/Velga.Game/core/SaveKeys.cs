@@ -68,6 +68,9 @@ public static class SaveKeys
     /// <summary>Prefix of the mirror colour index chosen for car n in the garage.</summary>
     public const string CarMirrorColorPrefix = "carMirrorClr";
 
+    /// <summary>Integer, 1 once a player has closed the how-to-drive card; until then it opens at every level start.</summary>
+    public const string ControlsCardSeen = "ControlsCardSeen";
+
     /// <summary>A numbered key: the prefix followed directly by the number's decimal digits.</summary>
     public static string Numbered(string prefix, int number) => prefix + number.ToString(CultureInfo.InvariantCulture);
 }

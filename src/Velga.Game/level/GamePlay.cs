@@ -32,6 +32,9 @@ public sealed class GamePlay : Behaviour
     [Required] public Texture stop = null!;
     [Required] public Texture run = null!;
     public bool checkEngine;
+
+    /// <summary>The starter motor, heard as the engine button turns the engine on.</summary>
+    public AudioClip? starter;
     [Required] public Material night = null!;
     [Required] public Material Day = null!;
     [Required] public DirectionalLight Dlight = null!;
@@ -70,9 +73,11 @@ public sealed class GamePlay : Behaviour
     protected override void Started()
     {
         World.Platform.ScreenNeverSleeps = true;
-        if (GetComponent<AudioSource>() is { } audio)
+        // The sound option holds for every sound of the level: the cars', the buttons', the panels'.
+        bool muted = Store.GetString(SaveKeys.Audio) != SaveValues.AudioOn;
+        foreach (var audio in World.FindComponents<AudioSource>(includeInactive: true))
         {
-            audio.Mute = Store.GetString(SaveKeys.Audio) != SaveValues.AudioOn;
+            audio.Mute = muted;
         }
 
         if (GameModes.SceneOf(Store.GetString(SaveKeys.Mode)) is not null)
@@ -214,12 +219,16 @@ public sealed class GamePlay : Behaviour
 
     public void Steering() => InputMethodSetting.Current = InputMethod.SteeringWheel;
 
-    /// <summary>Switches the engine button between its two looks; the car itself is not touched.</summary>
+    /// <summary>Switches the engine button between its two looks, cranking the starter as it turns on; the car itself is not touched.</summary>
     public void StopStartEngine()
     {
         start.Picture = checkEngine ? stop : run;
         checkEngine = !checkEngine;
         message.SetActive(false);
+        if (checkEngine && starter is not null)
+        {
+            GetComponent<AudioSource>()?.PlayOneShot(starter);
+        }
     }
 
     public void CompleteAd() => World.Platform.OpenLink(GameLinks.MonsterTruckRally);
