@@ -64,7 +64,39 @@ public class LinkOpenerTests
         string line = Assert.Single(capture.Errors);
         Assert.StartsWith("refused to open '", line, StringComparison.Ordinal);
         Assert.Contains(why, line, StringComparison.Ordinal);
+        Assert.True(platform.Notice.IsShownAt(Environment.TickCount64), "the window says the link could not be opened");
         Assert.DoesNotContain(line, c => char.IsControl(c) || char.IsSurrogate(c) || c is '\u200B' or '\u200F' or '\u202E' or '\u2028' or '\u2066' or '\u2069');
+    }
+
+    [Fact]
+    public void An_opener_that_cannot_start_says_so_on_screen_for_three_seconds_and_in_one_log_line()
+    {
+        var capture = new LogCapture();
+        var platform = new DesktopPlatform(new Log(capture), _ => throw new System.ComponentModel.Win32Exception("No such file or directory"));
+
+        platform.OpenLink("https://velga.example/store");
+        long now = Environment.TickCount64;
+
+        Assert.Contains("No such file or directory", Assert.Single(capture.Errors), StringComparison.Ordinal);
+        Assert.Equal(DesktopPlatform.NoBrowser, platform.Notice.Text);
+        Assert.True(platform.Notice.IsShownAt(now));
+        Assert.False(platform.Notice.IsShownAt(now + ScreenNotice.ShownMilliseconds + 1));
+    }
+
+    [Fact]
+    public void An_opener_that_finds_no_browser_and_ends_with_an_error_code_says_so_on_screen()
+    {
+        var platform = new DesktopPlatform(new Log(new LogCapture()), _ => System.Diagnostics.Process.Start("false"));
+
+        platform.OpenLink("https://velga.example/store");
+
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!platform.Notice.IsShownAt(Environment.TickCount64) && waited.ElapsedMilliseconds < 5000)
+        {
+            Thread.Sleep(20);
+        }
+
+        Assert.True(platform.Notice.IsShownAt(Environment.TickCount64), "the opener's error code shows the notice within 5 s");
     }
 
     [Fact]

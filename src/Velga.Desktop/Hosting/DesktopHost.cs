@@ -34,6 +34,7 @@ internal sealed class DesktopHost : IFramePresenter, IDisposable
     private readonly UiRenderer ui;
     private readonly AdScreen adScreen;
     private readonly AdRenderer ads;
+    private readonly NoticePainter notices;
     private readonly AudioBackend audio;
     private readonly StartUpWatch startUp;
     private string? captureFailure;
@@ -53,6 +54,7 @@ internal sealed class DesktopHost : IFramePresenter, IDisposable
         ui = new UiRenderer(textures, fonts);
         adScreen = AdNetworks.Of(world).Screen;
         ads = new AdRenderer(textures, fonts);
+        notices = new NoticePainter(new AdCanvas(textures, fonts));
         audio = new AudioBackend(log);
         startUp = new StartUpWatch(log);
     }
@@ -109,6 +111,7 @@ internal sealed class DesktopHost : IFramePresenter, IDisposable
         scene.Draw(world, window.Width, window.Height);
         ui.Draw(items, world.Ui.Scale, pacer.Seconds);
         ads.Draw(adScreen, window.Width, window.Height);
+        notices.Draw(platform.Notice, Environment.TickCount64, window.Width, window.Height);
         FrameCount++;
         captureFailure = Capture();
         if (captureFailure is null)

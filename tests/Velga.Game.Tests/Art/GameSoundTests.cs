@@ -20,9 +20,12 @@ public class GameSoundTests
         { "success", 0.97f },
         { "fail", 0.98f },
         { "horn", 0.55f },
+        { "thud", 0.32f },
+        { "starter", 0.94f },
         { "engine", 1f },
         { "spray", 2f },
         { "brush", 2f },
+        { "squeal", 1f },
     };
 
     public static TheoryData<string, float> Loops => new()
@@ -34,6 +37,8 @@ public class GameSoundTests
         { "spray", 3f },
         { "brush", 1f },
         { "brush", 0.8f },
+        { "squeal", 1f },
+        { "squeal", 1.4f },
     };
 
     [Fact]

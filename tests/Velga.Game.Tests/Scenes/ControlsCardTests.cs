@@ -7,7 +7,7 @@ namespace Velga.Game.Tests.Scenes;
 [Collection(ProcessWideState.Name)]
 public class ControlsCardTests
 {
-    private const string Card = "Level Rig/UI/Controls Card";
+    private const string Card = "Level Rig/HUD/Controls Card";
 
     [Fact]
     public void The_card_opens_at_the_first_level_start_until_it_is_closed_and_then_only_from_the_help_button()
