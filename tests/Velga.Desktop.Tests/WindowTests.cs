@@ -96,6 +96,25 @@ public class WindowTests
         Assert.Contains("cannot open the game window: no display", errors, StringComparison.Ordinal);
     }
 
+    /// <summary>
+    /// The display answers the probe, then refuses the window system's own connection: the window
+    /// library would go on into a crash, and the game ends first, with its reason and exit code 1.
+    /// </summary>
+    [WindowFact]
+    public void A_display_that_refuses_the_window_after_the_probe_gives_exit_1_not_a_crash()
+    {
+        using var display = OneConnectionDisplay.InFrontOfCurrent();
+        Assert.True(display is not null, $"DISPLAY={Environment.GetEnvironmentVariable("DISPLAY")} names no local X socket to stand in front of");
+        using var data = new TempDirectory();
+        var start = VelgaProcess.StartInfo("--scene", "Showcase", "--frames", "5", "--data-dir", data.Path);
+        display.Use(start);
+
+        var (exit, _, errors) = VelgaProcess.Run(start);
+
+        Assert.True(exit == 1, $"the run ended with exit code {exit}; its errors:\n{errors}");
+        Assert.Contains("cannot open the game window: the window system did not start", errors, StringComparison.Ordinal);
+    }
+
     /// <summary>The game run in its window for a number of frames, and the last one's screenshot.</summary>
     private static PngPixels Screenshot(string scene, int frames, params string[] args)
     {

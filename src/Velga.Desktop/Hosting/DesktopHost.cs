@@ -28,6 +28,7 @@ internal sealed class DesktopHost : IFramePresenter, IDisposable
     private readonly FramePacer pacer;
     private readonly InputMapper input = new();
     private readonly GpuTextures textures;
+    private readonly SceneTextures sceneTextures;
     private readonly SceneRenderer scene;
     private readonly UiFonts fonts;
     private readonly UiRenderer ui;
@@ -35,6 +36,7 @@ internal sealed class DesktopHost : IFramePresenter, IDisposable
     private readonly AdRenderer ads;
     private readonly NoticePainter notices;
     private readonly AudioBackend audio;
+    private readonly StartUpWatch startUp;
     private string? captureFailure;
 
     private DesktopHost(World world, DesktopPlatform platform, DesktopHostOptions options, Log log, GameWindow window)
@@ -46,6 +48,7 @@ internal sealed class DesktopHost : IFramePresenter, IDisposable
         this.window = window;
         pacer = new FramePacer(options.FramesPerSecond);
         textures = new GpuTextures();
+        sceneTextures = new SceneTextures(textures);
         scene = new SceneRenderer(textures);
         fonts = new UiFonts(log);
         ui = new UiRenderer(textures, fonts);
@@ -53,6 +56,7 @@ internal sealed class DesktopHost : IFramePresenter, IDisposable
         ads = new AdRenderer(textures, fonts);
         notices = new NoticePainter(new AdCanvas(textures, fonts));
         audio = new AudioBackend(log);
+        startUp = new StartUpWatch(log);
     }
 
     /// <summary>Frames shown so far.</summary>
@@ -78,6 +82,7 @@ internal sealed class DesktopHost : IFramePresenter, IDisposable
             float delta = pacer.BeginFrame();
             FeedInput();
             world.RunFrame(delta, this);
+            startUp.FrameShown(world);
             pacer.WaitForNextFrame();
         }
 
@@ -98,6 +103,8 @@ internal sealed class DesktopHost : IFramePresenter, IDisposable
     {
         audio.Follow(world.Audio);
         GameWindow.BeginFrame();
+
+        sceneTextures.Follow(world);
 
         // The UI is laid out first, so a camera drawing into a UI rect finds it where it is drawn.
         var items = world.Ui.BuildDrawList();

@@ -4,13 +4,36 @@ namespace Velga.Desktop.Hosting;
 
 /// <summary>
 /// Tells whether a window can be opened before Raylib tries: its window system crashes the
-/// process when there is no display to connect to, instead of failing politely.
+/// process when there is no display to connect to, instead of failing politely. The probe's
+/// connection stays open while the window opens, so a display server that resets when its last
+/// client leaves (an Xvfb without -noreset) is not between two lives when the window connects.
 /// </summary>
-internal static partial class DisplayProbe
+internal sealed partial class DisplayProbe : IDisposable
 {
+    private readonly nint library;
+    private nint connection;
+
+    private DisplayProbe(nint library, nint connection)
+    {
+        this.library = library;
+        this.connection = connection;
+    }
+
     /// <summary>Null when a window can open; otherwise why not.</summary>
     public static string? Problem()
     {
+        using var probe = Connect(out var problem);
+        return problem;
+    }
+
+    /// <summary>
+    /// Connects to the display and keeps the connection until disposed; null, with why, where
+    /// there is none. Where there is no X library to ask (another platform, or no libX11), the
+    /// window system reports its own error, and the probe holds nothing.
+    /// </summary>
+    public static DisplayProbe? Connect(out string? problem)
+    {
+        problem = null;
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
         {
             return null;
@@ -19,33 +42,32 @@ internal static partial class DisplayProbe
         string? display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(display))
         {
-            return "no display: DISPLAY is not set (run under a desktop session or xvfb-run, or use --headless)";
+            problem = "no display: DISPLAY is not set (run under a desktop session or xvfb-run, or use --headless)";
+            return null;
         }
 
-        return CanConnect() ? null : $"no display: cannot connect to the X server at DISPLAY={display}";
-    }
-
-    /// <summary>Connects to the X server once and hangs up; true when the X library is missing, since then the window system reports its own error.</summary>
-    private static bool CanConnect()
-    {
         if (!NativeLibrary.TryLoad("libX11.so.6", out var library))
         {
-            return true;
+            return null;
         }
 
-        try
+        nint connection = XOpenDisplay(0);
+        if (connection == 0)
         {
-            nint connection = XOpenDisplay(0);
-            if (connection == 0)
-            {
-                return false;
-            }
+            NativeLibrary.Free(library);
+            problem = $"no display: cannot connect to the X server at DISPLAY={display}";
+            return null;
+        }
 
+        return new DisplayProbe(library, connection);
+    }
+
+    public void Dispose()
+    {
+        if (connection != 0)
+        {
             _ = XCloseDisplay(connection);
-            return true;
-        }
-        finally
-        {
+            connection = 0;
             NativeLibrary.Free(library);
         }
     }

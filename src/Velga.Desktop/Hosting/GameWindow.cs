@@ -24,17 +24,26 @@ internal sealed class GameWindow : IDisposable
     /// <summary>The player closed the window.</summary>
     public bool CloseRequested => Raylib.WindowShouldClose();
 
-    /// <summary>Opens the window, or returns why it cannot.</summary>
+    /// <summary>
+    /// Opens the window, or returns why it cannot. Where the display answered the probe but the
+    /// window system then fails to start (a display that takes one connection and refuses the
+    /// next), Raylib would go on into a crash; <see cref="RaylibLog"/> ends the process first,
+    /// with exit code 1 and the reason logged.
+    /// </summary>
     public static GameWindow? Open(out string? problem)
     {
-        problem = DisplayProbe.Problem();
+        using var probe = DisplayProbe.Connect(out problem);
         if (problem is not null)
         {
             return null;
         }
 
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(StartWidth, StartHeight, Title);
+        using (RaylibLog.WatchWindowStart())
+        {
+            Raylib.InitWindow(StartWidth, StartHeight, Title);
+        }
+
         if (!Raylib.IsWindowReady())
         {
             problem = "the window could not be opened (see the log for the window system's reason)";

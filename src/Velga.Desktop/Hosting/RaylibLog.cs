@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using Velga.Desktop.Launch;
 using Velga.Engine.Diagnostics;
 
 namespace Velga.Desktop.Hosting;
@@ -11,7 +12,14 @@ namespace Velga.Desktop.Hosting;
 /// </summary>
 internal static unsafe class RaylibLog
 {
+    /// <summary>
+    /// How Raylib says its window system did not start (no connection to the display, no window).
+    /// It then goes on setting up drawing with no GL, which crashes the process.
+    /// </summary>
+    private const string StartFailure = "GLFW: Failed to initialize";
+
     private static Log? target;
+    private static bool watchingStart;
 
     public static void RouteTo(Log log)
     {
@@ -37,5 +45,25 @@ internal static unsafe class RaylibLog
         }
 
         target.Error($"raylib: {message}");
+        if (watchingStart && message.StartsWith(StartFailure, StringComparison.Ordinal))
+        {
+            target.Error($"cannot open the game window: the window system did not start ({message})");
+            Environment.Exit(ExitCodes.WindowFailed);
+        }
+    }
+
+    /// <summary>
+    /// While the returned scope lasts (Raylib opening its window), a window system that did not
+    /// start ends the process with exit code 1, before Raylib can go on into a crash.
+    /// </summary>
+    public static IDisposable WatchWindowStart()
+    {
+        watchingStart = true;
+        return new StartWatch();
+    }
+
+    private sealed class StartWatch : IDisposable
+    {
+        public void Dispose() => watchingStart = false;
     }
 }

@@ -2,6 +2,7 @@ using Velga.Ads;
 using Velga.Desktop.Hosting;
 using Velga.Desktop.Showcase;
 using Velga.Engine;
+using Velga.Engine.Assets.Files;
 using Velga.Engine.Diagnostics;
 using Velga.Engine.Hosting;
 using Velga.Engine.Storage;
@@ -45,7 +46,7 @@ internal static class GameLauncher
             log.Info($"{ThrowawayNote}{dataDirectory}, removed at the end");
         }
 
-        var content = GameContent.Open(log, typeof(AdShowcaseDirector).Assembly);
+        var content = GameContent.Open(log, GameContent.DefaultDirectory, new TextureCache(dataDirectory, log), typeof(AdShowcaseDirector).Assembly);
         if (content is null)
         {
             return ExitCodes.SceneFailed;
@@ -60,15 +61,7 @@ internal static class GameLauncher
         }
 
         IPlatform platform = options.Headless ? new RecordingPlatform() : new DesktopPlatform(log);
-        using var world = new World(new WorldSetup
-        {
-            Log = log,
-            Store = store,
-            Platform = platform,
-            Build = content.Build,
-            Scenes = content.Scenes,
-            Assets = content.Assets,
-        });
+        using var world = GameWorld(content, log, store, platform);
         AdNetworks.Of(world).Override(options.Ads, options.Ads);
 
         AutopilotRun? autopilot = null;
@@ -119,6 +112,17 @@ internal static class GameLauncher
         log.Info($"window closed after {host.FrameCount} frames");
         return failure is null ? ExitCodes.Ok : ExitCodes.WindowFailed;
     }
+
+    /// <summary>The one world of a run of the game's content, with its log, save file and platform.</summary>
+    public static World GameWorld(GameContent content, Log log, SettingsStore store, IPlatform platform) => new(new WorldSetup
+    {
+        Log = log,
+        Store = store,
+        Platform = platform,
+        Build = content.Build,
+        Scenes = content.Scenes,
+        Assets = content.Assets,
+    });
 
     /// <summary>Writes the --set values, each durable before the first scene starts; false when the save file did not take them.</summary>
     public static bool ApplySettings(SettingsStore store, IEnumerable<PresetSetting> settings)

@@ -26,14 +26,17 @@ public sealed record GameContent(BuildList Build, SceneFileSource Scenes, AssetL
     public static GameContent? Open(Log log, params Assembly[] ownComponents) => Open(log, DefaultDirectory, ownComponents);
 
     /// <summary>Opens a content folder of the game's shape elsewhere, as <see cref="Open(Log, Assembly[])"/> does the shipped one.</summary>
-    public static GameContent? Open(Log log, string directory, params Assembly[] ownComponents)
+    public static GameContent? Open(Log log, string directory, params Assembly[] ownComponents) => Open(log, directory, null, ownComponents);
+
+    /// <summary>As <see cref="Open(Log, string, Assembly[])"/>, taking generated textures from the cache where it has them and keeping the rest in it.</summary>
+    public static GameContent? Open(Log log, string directory, TextureCache? textureCache, params Assembly[] ownComponents)
     {
         var source = new SceneFileSource(directory, Catalog(ownComponents));
         var assets = new AssetLibrary();
         try
         {
             var build = source.ReadBuildList();
-            if (AssetFiles.LoadInto(assets, directory, GameArt.Recipes()) is { } problem)
+            if (AssetFiles.LoadInto(assets, directory, GameArt.Recipes(), textureCache) is { } problem)
             {
                 log.Error(problem);
                 return null;

@@ -8,7 +8,7 @@ namespace Velga.Engine.Assets.Files;
 /// the library as it was. Names are claimed first, so one used twice fails before any work.
 /// Textures and sounds are made by the recipes of the load.
 /// </summary>
-internal sealed class AssetBatch(AssetLibrary library, AssetRecipes recipes)
+internal sealed class AssetBatch(AssetLibrary library, AssetRecipes recipes, TextureCache? textureCache = null)
 {
     private readonly Dictionary<(Type Type, string Name), string> claims = [];
     private readonly Dictionary<string, Texture> textures = new(StringComparer.Ordinal);
@@ -16,6 +16,9 @@ internal sealed class AssetBatch(AssetLibrary library, AssetRecipes recipes)
     private readonly List<(Material Material, string Texture, ContentLocation At)> textureLinks = [];
 
     public AssetRecipes Recipes => recipes;
+
+    /// <summary>Where generated textures are kept between runs, if anywhere.</summary>
+    public TextureCache? TextureCache => textureCache;
 
     /// <summary>Takes a name for an asset of that type; it must be new to the batch and to the library.</summary>
     public void Claim(Type type, string name, ContentLocation at)

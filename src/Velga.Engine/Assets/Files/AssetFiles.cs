@@ -17,12 +17,13 @@ public static class AssetFiles
     /// <summary>
     /// Loads every asset, or none: null when all went in, otherwise the one problem, naming the
     /// file, the asset and the field, with the library left as it was. Without recipes, the
-    /// files may name the engine's general ones only.
+    /// files may name the engine's general ones only. With a texture cache, generated textures
+    /// kept from an earlier run are taken from it, and the ones painted now are kept in it.
     /// </summary>
-    public static string? LoadInto(AssetLibrary library, string contentDirectory, AssetRecipes? recipes = null)
+    public static string? LoadInto(AssetLibrary library, string contentDirectory, AssetRecipes? recipes = null, TextureCache? textureCache = null)
     {
         var files = new ContentFiles(contentDirectory);
-        var batch = new AssetBatch(library, recipes ?? new AssetRecipes());
+        var batch = new AssetBatch(library, recipes ?? new AssetRecipes(), textureCache);
         string place = BuiltInMeshes.Place;
         try
         {
@@ -37,6 +38,7 @@ public static class AssetFiles
 
             batch.ResolveTextures();
             batch.Commit();
+            textureCache?.RemoveUnused();
             return null;
         }
         catch (SceneFileException e)

@@ -20,12 +20,30 @@ internal static class AssetKinds
         new("sounds", "sound", typeof(AudioClip), MakeSound),
     ];
 
-    /// <summary>The texture its generator makes, then the "filter" and "repeat" the file may set over the generator's choice.</summary>
+    /// <summary>
+    /// The texture its generator makes, then the "filter" and "repeat" the file may set over the
+    /// generator's choice; with a cache, the same picture kept from a run before, where there is one.
+    /// </summary>
     private static Texture MakeTexture(string name, AssetParameters p, AssetBatch batch)
     {
-        var texture = p.Choice("generator", batch.Recipes.Textures, "generator")(name, p);
+        var recipe = p.Choice("generator", batch.Recipes.Textures, "generator");
+        string? key = batch.TextureCache is null ? null : TextureCache.KeyOf(name, p.Written, recipe);
+        if (key is not null && batch.TextureCache!.Find(key, name) is { } kept)
+        {
+            // The settings were checked in full when the picture was kept.
+            p.AcceptWritten();
+            return kept;
+        }
+
+        var texture = recipe(name, p);
         texture.Filter = p.Choice("filter", Filters, "filter", texture.Filter);
         texture.Repeat = p.Flag("repeat", texture.Repeat);
+        if (key is not null)
+        {
+            p.RejectUnknownKeys("this texture");
+            batch.TextureCache!.Keep(key, texture);
+        }
+
         return texture;
     }
 

@@ -118,6 +118,18 @@ public sealed class AssetParameters
     /// <summary>Fails on the first key that none of the reads asked for.</summary>
     internal void RejectUnknownKeys(string what) => JsonShape.ExpectKeys(json, asked, what, at);
 
+    /// <summary>The settings as the file wrote them.</summary>
+    internal string Written => json.GetRawText();
+
+    /// <summary>Takes every key written as asked for: the settings were checked on an earlier load.</summary>
+    internal void AcceptWritten()
+    {
+        foreach (var property in json.EnumerateObject())
+        {
+            Ask(property.Name);
+        }
+    }
+
     private T Pick<T>(string key, string name, IReadOnlyDictionary<string, T> choices, string kind) =>
         choices.TryGetValue(name, out var choice)
             ? choice
