@@ -3,7 +3,6 @@ using Velga.Ads;
 using Velga.Desktop.Hosting;
 using Velga.Desktop.Launch;
 using Velga.Desktop.Showcase;
-using Velga.Engine;
 using Velga.Engine.Diagnostics;
 using Velga.Engine.Storage;
 using Velga.Game.Content;
@@ -28,15 +27,7 @@ internal static class LevelsBench
         using var scratch = new ThrowawayDirectory();
         using var store = SettingsStore.OpenIn(scratch.Path, log);
         var platform = new DesktopPlatform(log);
-        using var world = new World(new WorldSetup
-        {
-            Log = log,
-            Store = store,
-            Platform = platform,
-            Build = content.Build,
-            Scenes = content.Scenes,
-            Assets = content.Assets,
-        });
+        using var world = GameLauncher.GameWorld(content, log, store, platform);
         AdNetworks.Of(world).Override(AdConditions.NoFill);
 
         var tour = new LevelsBenchTour(world, new FrameTimes(measuredFrames), output);

@@ -61,15 +61,7 @@ internal static class GameLauncher
         }
 
         IPlatform platform = options.Headless ? new RecordingPlatform() : new DesktopPlatform(log);
-        using var world = new World(new WorldSetup
-        {
-            Log = log,
-            Store = store,
-            Platform = platform,
-            Build = content.Build,
-            Scenes = content.Scenes,
-            Assets = content.Assets,
-        });
+        using var world = GameWorld(content, log, store, platform);
         AdNetworks.Of(world).Override(options.Ads, options.Ads);
 
         AutopilotRun? autopilot = null;
@@ -120,6 +112,17 @@ internal static class GameLauncher
         log.Info($"window closed after {host.FrameCount} frames");
         return failure is null ? ExitCodes.Ok : ExitCodes.WindowFailed;
     }
+
+    /// <summary>The one world of a run of the game's content, with its log, save file and platform.</summary>
+    public static World GameWorld(GameContent content, Log log, SettingsStore store, IPlatform platform) => new(new WorldSetup
+    {
+        Log = log,
+        Store = store,
+        Platform = platform,
+        Build = content.Build,
+        Scenes = content.Scenes,
+        Assets = content.Assets,
+    });
 
     /// <summary>Writes the --set values, each durable before the first scene starts; false when the save file did not take them.</summary>
     public static bool ApplySettings(SettingsStore store, IEnumerable<PresetSetting> settings)
