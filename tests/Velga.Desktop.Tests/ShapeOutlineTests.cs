@@ -33,6 +33,39 @@ public class ShapeOutlineTests
         }
     }
 
+    private static readonly Dictionary<string, Action<ShapeOutline>> Shapes = new()
+    {
+        ["square corners"] = o => o.RoundedRectangle(Square, 0f),
+        ["corners too small to round"] = o => o.RoundedRectangle(Square, 0.4f),
+        ["rounded corners"] = o => o.RoundedRectangle(Square, 8f),
+        ["an ellipse after a plain rectangle"] = o =>
+        {
+            o.RoundedRectangle(Square, 0f);
+            o.Ellipse(Square, 0f, 360f);
+        },
+        ["four corners of a polygon"] = o => o.Polygon([new(100f, 50f), new(180f, 50f), new(180f, 130f), new(100f, 130f)]),
+    };
+
+    /// <summary>Only an upright rectangle with square corners is drawn as one quad, its corners clockwise from the top left.</summary>
+    [Theory]
+    [InlineData("square corners", true)]
+    [InlineData("corners too small to round", true)]
+    [InlineData("rounded corners", false)]
+    [InlineData("an ellipse after a plain rectangle", false)]
+    [InlineData("four corners of a polygon", false)]
+    public void Only_square_cornered_rectangles_are_plain(string shape, bool plain)
+    {
+        var outline = new ShapeOutline();
+
+        Shapes[shape](outline);
+
+        Assert.True(outline.IsPlainRectangle == plain, shape);
+        if (plain)
+        {
+            Assert.Equal([new(100f, 50f), new(180f, 50f), new(180f, 130f), new(100f, 130f)], outline.Points.ToArray());
+        }
+    }
+
     [Fact]
     public void Every_loop_runs_clockwise_round_the_filled_area()
     {

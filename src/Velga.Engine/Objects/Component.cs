@@ -17,6 +17,9 @@ public abstract class Component
     /// <summary>The object this component is attached to.</summary>
     public SceneObject Owner => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object");
 
+    /// <summary>True once the component is attached to an object.</summary>
+    internal bool IsAttached => owner is not null;
+
     public Transform Transform => Owner.Transform;
 
     public World World => Owner.World;

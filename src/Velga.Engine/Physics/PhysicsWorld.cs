@@ -60,6 +60,17 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
         return rays.Cast(origin, direction, maxDistance, out hit, hitTriggers, ignore);
     }
 
+    /// <summary>
+    /// The nearest solid collider a sphere meets moving from a point along a direction within a
+    /// distance: the distance is how far its centre got, 0 when it starts overlapping one; the
+    /// point lies on the collider. The colliders of one rigid body can be left out.
+    /// </summary>
+    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, float maxDistance, out RaycastHit hit, Rigidbody? ignore = null)
+    {
+        SettleHomes();
+        return rays.CastSphere(origin, radius, direction, maxDistance, out hit, ignore);
+    }
+
     public void Run(World world)
     {
         SettleHomes();

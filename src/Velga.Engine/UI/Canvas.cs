@@ -10,7 +10,23 @@ namespace Velga.Engine.UI;
 /// </summary>
 public sealed class Canvas : Component
 {
-    public int SortOrder;
+    private int sortOrder;
+
+    public int SortOrder
+    {
+        get => sortOrder;
+        set
+        {
+            if (sortOrder != value)
+            {
+                sortOrder = value;
+                if (IsLive)
+                {
+                    World.Ui.NoteTreeChange();
+                }
+            }
+        }
+    }
 
     protected internal override void Enabled() => World.Ui.AddCanvas(this);
 

@@ -22,4 +22,9 @@ public sealed class CanvasGroup : Component
 
     /// <summary>False lets the pointer through everything below, as if it were not there.</summary>
     public bool BlocksRaycasts = true;
+
+    // Whether it is live decides what the UI's layout walk finds.
+    protected internal override void Enabled() => World.Ui.NoteTreeChange();
+
+    protected internal override void Disabled() => World.Ui.NoteTreeChange();
 }

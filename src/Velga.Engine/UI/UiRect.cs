@@ -12,18 +12,43 @@ namespace Velga.Engine.UI;
 public sealed class UiRect : Component
 {
     private long placedInLayout = -1;
+    private Vector2 anchorMin = new(0.5f, 0.5f);
+    private Vector2 anchorMax = new(0.5f, 0.5f);
+    private Vector2 pivot = new(0.5f, 0.5f);
+    private Vector2 anchoredPosition;
+    private Vector2 sizeDelta = new(100f, 100f);
 
-    public Vector2 AnchorMin = new(0.5f, 0.5f);
+    public Vector2 AnchorMin
+    {
+        get => anchorMin;
+        set => Move(ref anchorMin, value);
+    }
 
-    public Vector2 AnchorMax = new(0.5f, 0.5f);
+    public Vector2 AnchorMax
+    {
+        get => anchorMax;
+        set => Move(ref anchorMax, value);
+    }
 
     /// <summary>The point of the rect that the anchored position places: (0, 0) its top-left corner.</summary>
-    public Vector2 Pivot = new(0.5f, 0.5f);
+    public Vector2 Pivot
+    {
+        get => pivot;
+        set => Move(ref pivot, value);
+    }
 
-    public Vector2 AnchoredPosition;
+    public Vector2 AnchoredPosition
+    {
+        get => anchoredPosition;
+        set => Move(ref anchoredPosition, value);
+    }
 
     /// <summary>Size beyond the anchor box; with anchors together it is simply the size.</summary>
-    public Vector2 SizeDelta = new(100f, 100f);
+    public Vector2 SizeDelta
+    {
+        get => sizeDelta;
+        set => Move(ref sizeDelta, value);
+    }
 
     /// <summary>The rect in window pixels as of the UI's last layout pass that placed it.</summary>
     public ScreenRect ScreenRect { get; private set; }
@@ -41,6 +66,19 @@ public sealed class UiRect : Component
         AnchorMax = Vector2.One;
         AnchoredPosition = Vector2.Zero;
         SizeDelta = Vector2.Zero;
+    }
+
+    /// <summary>Sets one of the values that place the rect; a new value has the UI place its objects again.</summary>
+    private void Move(ref Vector2 field, Vector2 value)
+    {
+        if (field != value)
+        {
+            field = value;
+            if (IsAttached)
+            {
+                World.Ui.NoteRectMoved();
+            }
+        }
     }
 
     internal void Placed(ScreenRect area, long layout)

@@ -1,17 +1,13 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Velga.Engine.Hosting;
-using Velga.Engine.Mathematics;
 using Velga.Engine.Objects;
-using Velga.Engine.Rendering;
 using Velga.Engine.UI.Controls;
-using Velga.Engine.UI.Images;
-using Velga.Engine.UI.Text;
 
 namespace Velga.Engine.UI;
 
 /// <summary>
-/// The UI of a world. At the start of each frame it lays out every live canvas, finds what the
+/// The UI of a world. At the start of each frame it brings the layout of the live canvases up to
+/// date (see <see cref="LaidOutTree"/>: walked again only when something changed), finds what the
 /// pointer is over, presses and clicks controls, and feeds typed text to the input field being
 /// edited. A click is the pointer going down and back up over the same interactable control;
 /// the press alone already selects it. The renderer asks for the draw list after the frame's
@@ -21,8 +17,12 @@ public sealed class UiSystem : IFrameSystem
 {
     private readonly World world;
     private readonly List<Canvas> canvases = [];
-    private readonly List<UiDrawItem> drawList = [];
+    private readonly LaidOutTree tree = new();
     private SceneObject? selected;
+    private long treeChanges;
+    private long rectMoves;
+    private (long Objects, long Tree) builtAt = (-1, -1);
+    private (long Moves, int Width, int Height) placedAt;
 
     internal UiSystem(World world) => this.world = world;
 
@@ -31,8 +31,11 @@ public sealed class UiSystem : IFrameSystem
     /// <summary>Reference units to window pixels, as of the last layout.</summary>
     public float Scale { get; private set; } = 1f;
 
-    /// <summary>Layout passes so far; a rect placed in the latest one is shown.</summary>
+    /// <summary>Walks over the canvases so far; a rect placed in the latest one is shown.</summary>
     internal long Layouts { get; private set; }
+
+    /// <summary>Times the objects of the last walk were placed again, without walking, for a moved rect or a new window size.</summary>
+    internal long Placements { get; private set; }
 
     /// <summary>The control last pressed, or what code selected; null after a press on nothing interactable.</summary>
     public SceneObject? SelectedObject
@@ -48,9 +51,9 @@ public sealed class UiSystem : IFrameSystem
     public InputField? EditingField { get; private set; }
 
     /// <summary>The draw list of the last layout: back to front, canvases by sort order, parents before children.</summary>
-    public ReadOnlySpan<UiDrawItem> DrawList => CollectionsMarshal.AsSpan(drawList);
+    public ReadOnlySpan<UiDrawItem> DrawList => tree.DrawList;
 
-    /// <summary>Lays the UI out for the current window size and state; the renderer calls it once per drawn frame.</summary>
+    /// <summary>Brings the layout up to date with the window size and the UI's state; the renderer calls it once per drawn frame.</summary>
     public ReadOnlySpan<UiDrawItem> BuildDrawList()
     {
         Layout();
@@ -115,9 +118,23 @@ public sealed class UiSystem : IFrameSystem
         return null;
     }
 
-    internal void AddCanvas(Canvas canvas) => canvases.Add(canvas);
+    internal void AddCanvas(Canvas canvas)
+    {
+        canvases.Add(canvas);
+        NoteTreeChange();
+    }
 
-    internal void RemoveCanvas(Canvas canvas) => canvases.Remove(canvas);
+    internal void RemoveCanvas(Canvas canvas)
+    {
+        canvases.Remove(canvas);
+        NoteTreeChange();
+    }
+
+    /// <summary>Something the walk over the canvases reads changed beyond the world's objects: a component switched, a canvas reordered.</summary>
+    internal void NoteTreeChange() => treeChanges++;
+
+    /// <summary>A rect's anchors, pivot, position or size changed.</summary>
+    internal void NoteRectMoved() => rectMoves++;
 
     /// <summary>A control stopped being live: it is no longer held down or edited.</summary>
     internal void ControlGone(UiControl control)
@@ -220,101 +237,31 @@ public sealed class UiSystem : IFrameSystem
         field?.EndEdit();
     }
 
+    /// <summary>
+    /// Brings the layout up to date: the canvases are walked again only when the tree changed,
+    /// the objects placed again only when a rect moved or the window changed size, and the draw
+    /// items' looks follow their components every time.
+    /// </summary>
     private void Layout()
     {
-        Layouts++;
-        drawList.Clear();
         var (width, height) = world.ScreenSize;
-        Scale = UiLayout.ScaleFor(width, height);
         var window = new ScreenRect(0f, 0f, width, height);
-        StableSort.ByKey(canvases, static c => c.SortOrder);
-        for (int i = 0; i < canvases.Count; i++)
+        if (builtAt != (world.ObjectChanges, treeChanges))
         {
-            var root = canvases[i].Owner;
-            AddObject(root, window, GroupState.Above(root), isLayerRoot: true);
+            builtAt = (world.ObjectChanges, treeChanges);
+            placedAt = (rectMoves, width, height);
+            Layouts++;
+            Scale = UiLayout.ScaleFor(width, height);
+            tree.Build(canvases, window, Scale, Layouts);
         }
+        else if (placedAt != (rectMoves, width, height))
+        {
+            placedAt = (rectMoves, width, height);
+            Placements++;
+            Scale = UiLayout.ScaleFor(width, height);
+            tree.Place(window, Scale, Layouts);
+        }
+
+        tree.Refresh();
     }
-
-    private void AddObject(SceneObject sceneObject, ScreenRect parentArea, GroupState group, bool isLayerRoot)
-    {
-        UiRect? rect = null;
-        CanvasGroup? canvasGroup = null;
-        UiImage? image = null;
-        UiText? text = null;
-        var components = sceneObject.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            switch (components[i])
-            {
-                case Canvas when !isLayerRoot:
-                    return;
-                case UiRect found:
-                    rect ??= found;
-                    break;
-                case CanvasGroup { IsLive: true } found:
-                    canvasGroup ??= found;
-                    break;
-                case UiImage { IsLive: true } found:
-                    image ??= found;
-                    break;
-                case UiText { IsLive: true } found:
-                    text ??= found;
-                    break;
-            }
-        }
-
-        var area = isLayerRoot || rect is null ? parentArea : UiLayout.Place(parentArea, rect, Scale);
-        if (rect is not null)
-        {
-            rect.Placed(area, Layouts);
-        }
-
-        if (canvasGroup is not null)
-        {
-            group = group.Through(canvasGroup);
-        }
-
-        if (image is not null)
-        {
-            drawList.Add(ImageItem(image, area, group));
-        }
-
-        if (text is not null)
-        {
-            drawList.Add(TextItem(text, area, group));
-        }
-
-        var children = sceneObject.Children;
-        for (int i = 0; i < children.Count; i++)
-        {
-            if (children[i].ActiveSelf)
-            {
-                AddObject(children[i], area, group, isLayerRoot: false);
-            }
-        }
-    }
-
-    private static UiDrawItem ImageItem(UiImage image, ScreenRect area, GroupState group)
-    {
-        var control = image.LookOf is { IsLive: true } look ? look : null;
-        var color = image.Color * (control?.CurrentTint ?? Color.White);
-        return new UiDrawItem
-        {
-            Image = image,
-            Rect = area,
-            Color = color.WithAlpha(color.A * group.Alpha),
-            Picture = control is null ? image.Picture : control.PictureOver(image.Picture),
-            Caret = -1,
-            CatchesPointer = image.RaycastTarget && group.BlocksRaycasts,
-        };
-    }
-
-    private static UiDrawItem TextItem(UiText text, ScreenRect area, GroupState group) => new()
-    {
-        Text = text,
-        Rect = area,
-        Color = text.Color.WithAlpha(text.Color.A * group.Alpha),
-        Caret = text.DisplayOf is { IsFocused: true } field ? field.CaretPosition : -1,
-        CatchesPointer = text.RaycastTarget && group.BlocksRaycasts,
-    };
 }

@@ -7,8 +7,8 @@ namespace Velga.Game.Art;
 /// <summary>
 /// The game's own icons by name, in the style of the engine's <see cref="UiIcons"/>: the day,
 /// night and rain of a level, the ways of steering, the engine button, coins, the shop, videos,
-/// fuel, trophies, cars, the level's stopwatch, the traffic cone of its hit limit and the marks of
-/// the level's map.
+/// fuel, trophies, cars, the level's stopwatch, the traffic cone of its hit limit, the marks of
+/// the level's map and its camera view button.
 /// </summary>
 public static class GameIcons
 {
@@ -36,7 +36,17 @@ public static class GameIcons
         ["driver"] = Driver,
         ["driver-long-hair"] = DriverWithLongHair,
         ["spray-can"] = SprayCan,
+        ["camera"] = Camera,
     };
+
+    /// <summary>A camera body with its lens cut out and a ring round it, the viewfinder's hump on top.</summary>
+    private static float Camera(Vector2 p)
+    {
+        float body = Box(p, new(0f, 0.12f), new(0.86f, 0.54f), 0.16f);
+        float hump = Box(p, new(-0.2f, -0.48f), new(0.3f, 0.16f), 0.06f);
+        float lens = Union(Ring(p, new(0f, 0.14f), 0.32f, 0.07f), Circle(p, new(0f, 0.14f), 0.14f));
+        return Union(Subtract(Union(body, hump), Circle(p, new(0f, 0.14f), 0.44f)), lens);
+    }
 
     private static float Sun(Vector2 p)
     {

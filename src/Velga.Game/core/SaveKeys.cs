@@ -68,8 +68,20 @@ public static class SaveKeys
     /// <summary>Prefix of the mirror colour index chosen for car n in the garage.</summary>
     public const string CarMirrorColorPrefix = "carMirrorClr";
 
+    /// <summary>The control type chosen in a level's settings (integer: 0 arrow buttons, 1 tilt, 2 steering wheel).</summary>
+    public const string ControlType = "ControlType";
+
+    /// <summary>The chase camera's view chosen with the level's camera button (integer: 0 near, 1 far, 2 bonnet, 3 top-down).</summary>
+    public const string CameraView = "CameraView";
+
     /// <summary>Integer, 1 once a player has closed the how-to-drive card; until then it opens at every level start.</summary>
     public const string ControlsCardSeen = "ControlsCardSeen";
+
+    /// <summary>
+    /// The best stars (integer, 1 to 3; 0 or missing: never completed) earned in level n of the mode
+    /// whose unlock prefix is given: "LevelStars" + n, "StuntLevelStars" + n, "ParkLevelStars" + n.
+    /// </summary>
+    public static string Stars(string unlockPrefix, int level) => Numbered(unlockPrefix + "Stars", level);
 
     /// <summary>A numbered key: the prefix followed directly by the number's decimal digits.</summary>
     public static string Numbered(string prefix, int number) => prefix + number.ToString(CultureInfo.InvariantCulture);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Velga.Engine.Diagnostics;
 using Velga.Engine.Storage;
+using Velga.Vehicles.Driving;
 
 namespace Velga.Game.Core;
 
@@ -45,6 +46,19 @@ public static class StoredChoices
 
     /// <summary>The index of the car chosen in the profile showroom, 0 to carCount − 1.</summary>
     public static int ShowroomCar(SettingsStore store, Log log, int carCount) => CarIndex(store, log, SaveKeys.CurrentPlayerSelect, carCount);
+
+    /// <summary>The control type chosen in a level's settings; arrow buttons where none, or none known, is stored.</summary>
+    public static InputMethod ControlType(SettingsStore store, Log log)
+    {
+        int stored = store.GetInt(SaveKeys.ControlType);
+        if (!Enum.IsDefined((InputMethod)stored))
+        {
+            log.Error($"stored control type {stored} is not one of the three; using the arrow buttons");
+            return InputMethod.TouchButtons;
+        }
+
+        return (InputMethod)stored;
+    }
 
     private static int CarIndex(SettingsStore store, Log log, string key, int carCount)
     {

@@ -12,8 +12,9 @@ namespace Velga.Game.Level;
 /// <summary>
 /// The controller of a level scene. When created it puts the chosen car on the chosen level's
 /// start with that level's content; its operations are the level scene's buttons: pause and
-/// resume, settings, restart, back to the menu, another level, skip, help, weather, control type,
-/// the engine button and the promotion links.
+/// resume, settings, restart, back to the menu, another level, skip, help, weather, control type
+/// (kept in the store and chosen again as every level starts), the engine button and the
+/// promotion links.
 /// </summary>
 public sealed class GamePlay : Behaviour
 {
@@ -56,6 +57,9 @@ public sealed class GamePlay : Behaviour
     /// <summary>The index in <see cref="Cars"/> of the car being driven.</summary>
     public int PlayedCar { get; private set; }
 
+    /// <summary>The weather last chosen in this level: rain once chosen in this run of the game, else day, until a button says otherwise.</summary>
+    public LevelWeather Weather { get; private set; }
+
     protected override void Created()
     {
         PlayedCar = StoredChoices.Car(Store, Log, Cars.Length);
@@ -68,6 +72,8 @@ public sealed class GamePlay : Behaviour
         car.Transform.Position = placement.Position;
         car.Transform.Rotation = placement.Rotation;
         PlayLevels[playedLevel - 1].SetActive(true);
+        InputMethodSetting.Current = StoredChoices.ControlType(Store, Log);
+        Weather = env ? LevelWeather.Rain : LevelWeather.Day;
     }
 
     protected override void Started()
@@ -187,14 +193,15 @@ public sealed class GamePlay : Behaviour
 
     public void Help() => StartSequence(ShowHelp());
 
-    public void Night() => SetWeather(night, 0.1f);
+    public void Night() => SetWeather(LevelWeather.Night, night, 0.1f);
 
-    public void day() => SetWeather(Day, 0.8f);
+    public void day() => SetWeather(LevelWeather.Day, Day, 0.8f);
 
     public void Rain()
     {
         SetSky(Day);
         env = true;
+        Weather = LevelWeather.Rain;
     }
 
     /// <summary>The start-driving button: shows the controls the level uses and lets time run.</summary>
@@ -213,11 +220,11 @@ public sealed class GamePlay : Behaviour
         Time.TimeScale = 1f;
     }
 
-    public void Tilt() => InputMethodSetting.Current = InputMethod.Tilt;
+    public void Tilt() => ChooseControls(InputMethod.Tilt);
 
-    public void Button() => InputMethodSetting.Current = InputMethod.TouchButtons;
+    public void Button() => ChooseControls(InputMethod.TouchButtons);
 
-    public void Steering() => InputMethodSetting.Current = InputMethod.SteeringWheel;
+    public void Steering() => ChooseControls(InputMethod.SteeringWheel);
 
     /// <summary>Switches the engine button between its two looks, cranking the starter as it turns on; the car itself is not touched.</summary>
     public void StopStartEngine()
@@ -265,8 +272,16 @@ public sealed class GamePlay : Behaviour
         Controls.SetActive(false);
     }
 
-    private void SetWeather(Material sky, float lightIntensity)
+    /// <summary>The control type for this level and, through the store, every level after it.</summary>
+    private void ChooseControls(InputMethod method)
     {
+        InputMethodSetting.Current = method;
+        Store.SetInt(SaveKeys.ControlType, (int)method);
+    }
+
+    private void SetWeather(LevelWeather weather, Material sky, float lightIntensity)
+    {
+        Weather = weather;
         SetSky(sky);
         Dlight.Intensity = lightIntensity;
     }

@@ -7,8 +7,9 @@ namespace Velga.Game.Level;
 
 /// <summary>
 /// What every mode's finish records when a level is won: the timer is told (running out of time
-/// afterwards no longer matters), the reward is paid and the next level of the mode is unlocked.
-/// Only the level played is touched: the keys of other levels stay as they are.
+/// afterwards no longer matters), the reward is paid, the next level of the mode is unlocked and
+/// the level's stars are given where the scene grades them. Only the level played is touched: the
+/// keys of other levels stay as they are.
 /// </summary>
 internal static class LevelWin
 {
@@ -19,6 +20,7 @@ internal static class LevelWin
         Coins.Add(world.Store, LevelComplete.Reward);
         int level = StoredChoices.PlayedLevel(world.Store);
         world.Store.SetString(SaveKeys.Numbered(unlockPrefix, level + 1), SaveValues.LevelUnlocked);
+        world.FindComponent<LevelStars>()?.Award(unlockPrefix, level);
         return level;
     }
 

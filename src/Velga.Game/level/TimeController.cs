@@ -47,6 +47,9 @@ public sealed class TimeController : Behaviour
 
     private CountdownText countdown = new(0f);
 
+    /// <summary>The seconds this level allowed as it began, against which a win's time left counts.</summary>
+    public float TimeLimit { get; private set; }
+
     protected override void Created()
     {
         isTimeOver = false;
@@ -64,6 +67,7 @@ public sealed class TimeController : Behaviour
             }
         }
 
+        TimeLimit = timeToCompleteLevel;
         countdown = new CountdownText(timeToCompleteLevel);
     }
 

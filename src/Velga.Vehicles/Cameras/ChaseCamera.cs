@@ -5,16 +5,24 @@ using Velga.Engine.Physics;
 namespace Velga.Vehicles.Cameras;
 
 /// <summary>
-/// Makes its camera follow a car from behind and above. The camera keeps its distance from the
-/// car exactly, so the car never shakes on screen, and eases only its heading, its height and
-/// where it looks: it swings round after the car in a turn, rides over bumps and jumps
+/// Makes its camera follow a car in one of its <see cref="Views"/>: behind and above (near or
+/// far), over the bonnet, or straight down from high above. Behind, the camera keeps its distance
+/// from the car exactly, so the car never shakes on screen, and eases only its heading, its height
+/// and where it looks: it swings round after the car in a turn, rides over bumps and jumps
 /// smoothly, and looks a little ahead of a fast car. Every easing is framerate-independent.
+/// A view that stands off the car never stands inside a solid: a sphere cast from the car towards
+/// the camera's place pulls it in front of the first wall, building or tree in the way at once,
+/// and it eases out again once the way is clear. The view in use is kept in the settings store
+/// under <see cref="ViewKey"/>, where one is given, so the next level starts in it.
 /// Switching the behaviour off leaves the camera where it is; switching it on again carries on
 /// from there.
 /// </summary>
 public sealed class ChaseCamera : Behaviour
 {
     private const string PlayerTag = "Player";
+
+    /// <summary>How far a bonnet view looks ahead of the car.</summary>
+    private const float BonnetLookAhead = 20f;
 
     /// <summary>The active car tagged "Player", searched for again only after the scene's objects change.</summary>
     private readonly CachedLookup player = new();
@@ -23,18 +31,23 @@ public sealed class ChaseCamera : Behaviour
     private float heading;
     private float height;
     private Vector3 lookAhead;
+    private float reach = float.PositiveInfinity;
+    private int viewIndex;
 
     /// <summary>The car to follow; when empty, the active object tagged "Player".</summary>
     public SceneObject? Target;
 
-    /// <summary>Distance behind the car, metres along the ground.</summary>
-    public float Distance = 6.5f;
+    /// <summary>The views the camera button steps through, in order; the first is where a fresh game starts.</summary>
+    public ChaseView[] Views = [ChaseView.Near(), ChaseView.Far(), ChaseView.Bonnet(), ChaseView.TopDown()];
 
-    /// <summary>Height of the camera above the car's origin.</summary>
-    public float Height = 2.8f;
+    /// <summary>The integer settings key the view in use is kept under; empty keeps it for this scene only.</summary>
+    public string ViewKey = "";
 
-    /// <summary>Height above the car's origin that the camera looks at.</summary>
-    public float LookHeight = 1.4f;
+    /// <summary>Radius of the sphere cast that keeps the camera out of solids, metres.</summary>
+    public float ClearRadius = 0.35f;
+
+    /// <summary>How quickly a pulled-in camera goes back out once the way is clear, per second.</summary>
+    public float PullOutSharpness = 3f;
 
     /// <summary>How quickly the camera swings round behind the car, per second.</summary>
     public float TurnSharpness = 4f;
@@ -54,10 +67,55 @@ public sealed class ChaseCamera : Behaviour
     /// <summary>The car being followed now, if any.</summary>
     public SceneObject? Followed => followed;
 
+    /// <summary>The index in <see cref="Views"/> of the view in use.</summary>
+    public int ViewIndex => viewIndex;
+
+    /// <summary>The view in use.</summary>
+    public ChaseView View => Views[viewIndex];
+
+    protected override void Started()
+    {
+        if (Views.Length == 0)
+        {
+            Log.Error($"{Owner.Name}: a chase camera without views takes the near one");
+            Views = [ChaseView.Near()];
+        }
+
+        if (ViewKey.Length == 0)
+        {
+            return;
+        }
+
+        int stored = Store.GetInt(ViewKey);
+        if (stored < 0 || stored >= Views.Length)
+        {
+            Log.Error($"{Owner.Name}: stored camera view {stored} is not one of its {Views.Length}; the first is used");
+            stored = 0;
+        }
+
+        viewIndex = stored;
+    }
+
+    /// <summary>The camera button: the next view, after the last the first again, kept for the next level.</summary>
+    public void NextView()
+    {
+        if (Views.Length == 0)
+        {
+            return;
+        }
+
+        viewIndex = (viewIndex + 1) % Views.Length;
+        reach = float.PositiveInfinity;
+        if (ViewKey.Length > 0)
+        {
+            Store.SetInt(ViewKey, viewIndex);
+        }
+    }
+
     protected override void LateFrame()
     {
         var car = Target is { ActiveInHierarchy: true } target ? target : player.Find(World, static world => world.FindWithTag(PlayerTag));
-        if (car is null)
+        if (car is null || Views.Length == 0)
         {
             return;
         }
@@ -73,10 +131,38 @@ public sealed class ChaseCamera : Behaviour
         height = Ease(height, placement.Position.Y, HeightSharpness, seconds);
         lookAhead = Vector3.Lerp(lookAhead, WantedLookAhead(), Sharpness(LookSharpness, seconds));
 
-        var behind = new Vector3(MathF.Sin(heading), 0f, MathF.Cos(heading)) * Distance;
+        var view = View;
         var position = placement.Position;
-        Transform.Position = new Vector3(position.X, height + Height, position.Z) + behind;
-        Transform.LookAt(new Vector3(position.X, height + LookHeight, position.Z) + lookAhead);
+        var behind = new Vector3(MathF.Sin(heading), 0f, MathF.Cos(heading));
+        if (view.kind == ChaseViewKind.Bonnet)
+        {
+            Transform.Position = placement.TransformPoint(new Vector3(0f, view.height, view.distance));
+            Transform.LookAt(placement.TransformPoint(new Vector3(0f, view.lookHeight, view.distance - BonnetLookAhead)), placement.Up);
+            return;
+        }
+
+        var pivot = new Vector3(position.X, height + view.lookHeight, position.Z);
+        Transform.Position = ClearOf(pivot, new Vector3(position.X, height + view.height, position.Z) + (behind * view.distance), seconds);
+        // Looking straight down, the car's forward is the picture's up.
+        Transform.LookAt(pivot + lookAhead, view.kind == ChaseViewKind.Overhead ? -behind : Vector3.UnitY);
+    }
+
+    /// <summary>
+    /// The camera's place on the way from the car's pivot to where the view wants it: in front of
+    /// the first solid in the way (the car's own body aside), pulled in at once and let out gently.
+    /// </summary>
+    private Vector3 ClearOf(Vector3 pivot, Vector3 wanted, float seconds)
+    {
+        var way = wanted - pivot;
+        float length = way.Length();
+        if (length < 1e-4f)
+        {
+            return wanted;
+        }
+
+        float clear = World.Physics.SphereCast(pivot, ClearRadius, way, length, out var hit, followedBody) ? hit.Distance : length;
+        reach = clear < reach ? clear : Ease(Math.Min(reach, length), clear, PullOutSharpness, seconds);
+        return pivot + (way * (reach / length));
     }
 
     /// <summary>A new car: the camera jumps straight behind it instead of sweeping across the level.</summary>
@@ -87,6 +173,7 @@ public sealed class ChaseCamera : Behaviour
         heading = HeadingOf(car.Transform.Forward, 0f);
         height = car.Transform.Position.Y;
         lookAhead = WantedLookAhead();
+        reach = float.PositiveInfinity;
     }
 
     private Vector3 WantedLookAhead()

@@ -7,6 +7,7 @@ using Velga.Game.Core;
 using Velga.Game.Level;
 using Velga.Game.Tests.Support;
 using Velga.Vehicles;
+using Velga.Vehicles.Cameras;
 using Velga.Vehicles.Driving;
 
 namespace Velga.Game.Tests.Scenes;
@@ -258,5 +259,108 @@ public sealed class LevelRigTests : IDisposable
         Press("UI/Complete/Next");
         Assert.True(Find(LevelSelect).ActiveSelf);
         Assert.True(Play.Levels[0].ActiveSelf, "level 2 is not open on the level panel");
+    }
+
+    /// <summary>Wins of parking level 1 (a 40 s limit): the seconds left at the finish, the stars kept before, the stars shown and the stars kept after.</summary>
+    public static TheoryData<string, float, int, int, int> Wins => new()
+    {
+        { "a quick win earns 3 stars", 39f, 0, 3, 3 },
+        { "a win with 30 % of the time left earns 2", 12f, 0, 2, 2 },
+        { "a win at the last second earns 1", 1f, 0, 1, 1 },
+        { "a slower win than the best keeps the best", 1f, 3, 1, 3 },
+        { "a better win than the best is the new best", 39f, 2, 3, 3 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Wins))]
+    public void A_win_lights_its_stars_on_the_complete_panel_and_the_mode_keeps_the_best_of_the_level(string win, float secondsLeft, int keptBefore, int shown, int keptAfter)
+    {
+        string key = SaveKeys.Stars(SaveKeys.ParkLevelPrefix, 1);
+        game.Store.SetInt(key, keptBefore);
+        Press("HUD/Start/Go");
+        Timer.timeToCompleteLevel = secondsLeft;
+        var bay = Play.PlayLevels[0].FindChild("Target Bay")!.Transform;
+        Car.Body!.MoveTo(bay.Position, bay.Rotation);
+        game.Host.Run(2);
+
+        var stars = Enumerable.Range(1, 3).Select(n => Find($"UI/Complete/Card/Stars/Star {n}").GetComponent<UiImage>()!.Color).ToArray();
+        var grading = Find("Timer").GetComponent<LevelStars>()!;
+        int lit = stars.Count(colour => colour == grading.Earned);
+        Assert.True(
+            Find("UI/Complete").ActiveSelf && lit == shown && stars.Skip(shown).All(colour => colour == grading.Unearned) && game.Store.GetInt(key) == keptAfter,
+            $"{win}: {lit} stars lit, {game.Store.GetInt(key)} kept");
+        Assert.Equal(0, game.Store.GetInt(SaveKeys.Stars(SaveKeys.StuntLevelPrefix, 1)) + game.Store.GetInt(SaveKeys.Stars(SaveKeys.WashLevelPrefix, 1)));
+    }
+
+    [Fact]
+    public void The_control_type_chosen_is_kept_for_the_next_level_and_the_settings_panel_marks_it_and_the_weather()
+    {
+        Press("HUD/Settings");
+        AssertMarked("Control Mark", "Buttons");
+        AssertMarked("Weather Mark", "Day");
+        Press("UI/Settings/Tilt");
+        Press("UI/Settings/Night");
+        AssertMarked("Control Mark", "Tilt");
+        AssertMarked("Weather Mark", "Night");
+        Assert.Equal((int)InputMethod.Tilt, game.Store.GetInt(SaveKeys.ControlType));
+        Press("UI/Settings/Close");
+
+        // A new run of the game starts with the arrow buttons until a level reads the store.
+        InputMethodSetting.Current = InputMethod.TouchButtons;
+        Assert.Null(game.World.Scenes.LoadNow(SceneNames.VelgaParking));
+        game.Host.Run(2);
+        Assert.Equal(InputMethod.Tilt, InputMethodSetting.Current);
+        Press("HUD/Settings");
+        AssertMarked("Control Mark", "Tilt");
+        AssertMarked("Weather Mark", "Day");
+        Assert.Empty(game.Log.Errors);
+    }
+
+    /// <summary>Stored control types, the one a level starts with, and whether it says the stored one is no type.</summary>
+    [Theory]
+    [InlineData(1, InputMethod.Tilt, false)]
+    [InlineData(2, InputMethod.SteeringWheel, false)]
+    [InlineData(7, InputMethod.TouchButtons, true)]
+    [InlineData(-1, InputMethod.TouchButtons, true)]
+    public void A_level_starts_with_the_stored_control_type_and_with_the_arrow_buttons_for_one_it_does_not_know(int stored, InputMethod expected, bool complains)
+    {
+        game.Store.SetInt(SaveKeys.ControlType, stored);
+        Assert.Null(game.World.Scenes.LoadNow(SceneNames.VelgaParking));
+        game.Host.Run(2);
+
+        Assert.Equal(expected, InputMethodSetting.Current);
+        Assert.Equal(complains, game.Log.Errors.Any(line => line.Contains("control type", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void The_camera_button_steps_the_chase_view_and_the_next_level_starts_in_it()
+    {
+        Press("HUD/Start/Go");
+        Press("HUD/Camera");
+        Press("HUD/Camera");
+        Assert.Equal(2, Chase.ViewIndex);
+        Assert.Equal(2, game.Store.GetInt(SaveKeys.CameraView));
+
+        Assert.Null(game.World.Scenes.LoadNow(SceneNames.VelgaParking));
+        game.Host.Run(2);
+        Assert.Equal(2, Chase.ViewIndex);
+
+        game.Store.SetInt(SaveKeys.CameraView, 9);
+        Assert.Null(game.World.Scenes.LoadNow(SceneNames.VelgaParking));
+        game.Host.Run(2);
+        Assert.Equal(0, Chase.ViewIndex);
+        Assert.Contains(game.Log.Errors, line => line.Contains("camera view 9", StringComparison.Ordinal));
+    }
+
+    private ChaseCamera Chase => Find("Main Camera").GetComponent<ChaseCamera>()!;
+
+    /// <summary>The mark shows on the named button of the settings panel and on no other.</summary>
+    private void AssertMarked(string mark, string button)
+    {
+        game.Host.Step();
+        var shown = Find($"UI/Settings/{mark}");
+        var corner = Find($"UI/Settings/{button}").GetComponent<UiRect>()!.ScreenRect;
+        var at = shown.GetComponent<UiRect>()!.ScreenRect.Center;
+        Assert.True(shown.ActiveInHierarchy && corner.Contains(at), $"{mark} at {at}, not on {button} at {corner}");
     }
 }

@@ -157,7 +157,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (camera.DrawsEffects)
         {
             Rlgl.DisableBackfaceCulling();
-            shadows.Queue(rendering.Renderers, rendering.Sun, world.Physics, blob);
+            shadows.Queue(world, blob, cone, eye);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableBackfaceCulling();
         }

@@ -41,6 +41,9 @@ internal sealed class ShapeOutline
     /// <summary>A band whose ends join (a whole ring) rather than stop (part of a ring).</summary>
     public bool ClosedBand { get; private set; }
 
+    /// <summary>An upright rectangle with square corners: its four points are the rect's corners, clockwise from the top left.</summary>
+    public bool IsPlainRectangle { get; private set; }
+
     /// <summary>Where the first loop ends and the second (the inner edge of a whole ring) begins; the count for one loop.</summary>
     public int SecondLoopStart { get; private set; }
 
@@ -54,6 +57,7 @@ internal sealed class ShapeOutline
             Add(new Vector2(rect.Right, rect.Y));
             Add(new Vector2(rect.Right, rect.Bottom));
             Add(new Vector2(rect.X, rect.Bottom));
+            IsPlainRectangle = Count == 4;
         }
         else
         {
@@ -165,6 +169,7 @@ internal sealed class ShapeOutline
         Fill = fill;
         Hub = hub;
         ClosedBand = false;
+        IsPlainRectangle = false;
     }
 
     private void Corner(Vector2 center, float radius, float fromDegrees, int steps)

@@ -9,7 +9,9 @@ namespace Velga.Desktop.Hosting.Ui;
 /// one-pixel fringe that fades to clear outside every edge so curves and slants look smooth
 /// without multisampling. Texture coordinates span the image's whole rect, so a clipped or
 /// partly filled shape shows the matching part of its picture. A turned shape turns about the
-/// rect's centre, its picture with it.
+/// rect's centre, its picture with it. An upright plain rectangle is one quad without the fringe:
+/// its edges run along the pixel rows and columns, so there is nothing to smooth, and a large
+/// translucent shade costs one pass over its pixels.
 /// </summary>
 internal sealed class ShapePainter
 {
@@ -26,6 +28,18 @@ internal sealed class ShapePainter
             return;
         }
 
+        var mapping = new UvMapping(uvArea, turnDegrees);
+        if (outline.IsPlainRectangle && turnDegrees % 360f == 0f)
+        {
+            Rlgl.CheckRenderBatchLimit(4);
+            Rlgl.SetTexture(texture.Id);
+            Rlgl.Begin(DrawMode.Quads);
+            Quad(mapping, points[0], points[3], points[2], points[1], tint, tint);
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+            return;
+        }
+
         if (inside.Length < points.Length)
         {
             inside = new Vector2[points.Length * 2];
@@ -35,7 +49,6 @@ internal sealed class ShapePainter
         Offset(points, 0, outline.SecondLoopStart);
         Offset(points, outline.SecondLoopStart, points.Length);
 
-        var mapping = new UvMapping(uvArea, turnDegrees);
         var clear = tint with { A = 0 };
         Rlgl.CheckRenderBatchLimit(points.Length * 16);
         Rlgl.SetTexture(texture.Id);

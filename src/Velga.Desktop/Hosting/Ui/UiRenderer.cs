@@ -8,7 +8,8 @@ namespace Velga.Desktop.Hosting.Ui;
 /// <summary>
 /// Draws the UI's draw list in order over the 3D scene: panels and pictures in their shapes
 /// (rounded rectangles, ellipses, rings), cut to their fill, then texts. Linear fills are cut by
-/// clipping the whole shape to the filled part, so a bar's rounded ends and picture stay put.
+/// clipping the whole shape to the filled part, so a bar's rounded ends and picture stay put; a
+/// plain upright bar is simply drawn as its filled part.
 /// A turned image turns its shape and picture; the clip of a linear fill does not turn.
 /// </summary>
 internal sealed class UiRenderer
@@ -57,10 +58,21 @@ internal sealed class UiRenderer
         {
             case FillMethod.Horizontal or FillMethod.Vertical:
                 var (area, _) = FillGeometry.Linear(rect, image.FillMethod, image.FillOrigin, image.FillAmount);
-                if (area.Width >= 0.5f && area.Height >= 0.5f)
+                if (area.Width < 0.5f || area.Height < 0.5f)
+                {
+                    break;
+                }
+
+                Outline(image, rect, scale, 0f, 360f);
+                if (outline.IsPlainRectangle && image.Rotation == 0f)
+                {
+                    // A plain bar needs no clip: the filled part is a rectangle of its own, its picture still spread over the whole.
+                    outline.RoundedRectangle(area, 0f);
+                    painter.Paint(outline, rect, texture, tint);
+                }
+                else
                 {
                     Clip(area);
-                    Outline(image, rect, scale, 0f, 360f);
                     painter.Paint(outline, rect, texture, tint, image.Rotation);
                     Unclip();
                 }

@@ -52,4 +52,9 @@ public sealed class UiImage : Component
 
     /// <summary>The control whose pressed and disabled looks this image shows, if any.</summary>
     internal UiControl? LookOf { get; set; }
+
+    // Whether it is live decides what the UI's layout walk finds.
+    protected internal override void Enabled() => World.Ui.NoteTreeChange();
+
+    protected internal override void Disabled() => World.Ui.NoteTreeChange();
 }

@@ -34,4 +34,9 @@ public sealed class UiText : Component
 
     /// <summary>The input field that shows its text and caret here, if any.</summary>
     internal InputField? DisplayOf { get; set; }
+
+    // Whether it is live decides what the UI's layout walk finds.
+    protected internal override void Enabled() => World.Ui.NoteTreeChange();
+
+    protected internal override void Disabled() => World.Ui.NoteTreeChange();
 }
