@@ -9,6 +9,7 @@ using Velga.Engine.Scenes;
 namespace Velga.Desktop.Tests;
 
 /// <summary>The lit shader's two ways of putting a texture on a colour, seen in the window.</summary>
+[Collection(InProcessWindowCollection.Name)]
 public class OverlayMaterialWindowTests
 {
     private static readonly Color Paint = new(0.1f, 0.3f, 0.9f);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velga.Engine.Assets;
+using Velga.Engine.Mathematics;
 
 namespace Velga.Engine.Rendering;
 
@@ -9,11 +10,11 @@ namespace Velga.Engine.Rendering;
 /// </summary>
 public sealed class Mesh : IAsset
 {
-    public Mesh(string name, Vector3[] positions, Vector3[] normals, Vector2[] uvs, int[] indices)
+    public Mesh(string name, Vector3[] positions, Vector3[] normals, Vector2[] uvs, int[] indices, Color[]? paints = null)
     {
-        if (normals.Length != positions.Length || uvs.Length != positions.Length)
+        if (normals.Length != positions.Length || uvs.Length != positions.Length || (paints is not null && paints.Length != positions.Length))
         {
-            throw new ArgumentException($"mesh '{name}' needs one normal and one uv per position", nameof(normals));
+            throw new ArgumentException($"mesh '{name}' needs one normal, one uv (and one paint, if any) per position", nameof(normals));
         }
 
         if (indices.Length % 3 != 0 || Array.Exists(indices, i => (uint)i >= (uint)positions.Length))
@@ -26,6 +27,7 @@ public sealed class Mesh : IAsset
         Normals = normals;
         Uvs = uvs;
         Indices = indices;
+        Paints = paints;
         (BoundsMin, BoundsMax) = Bounds(positions);
     }
 
@@ -36,6 +38,12 @@ public sealed class Mesh : IAsset
     public Vector3[] Normals { get; }
 
     public Vector2[] Uvs { get; }
+
+    /// <summary>
+    /// A colour per vertex that tints the material's colour, where a merged mesh carries the
+    /// colours of the several materials it stands for; none for a mesh of one colour.
+    /// </summary>
+    public Color[]? Paints { get; }
 
     /// <summary>Three vertex indices per triangle.</summary>
     public int[] Indices { get; }

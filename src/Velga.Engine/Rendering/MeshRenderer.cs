@@ -20,6 +20,11 @@ public sealed class MeshRenderer : Component
 
     public bool ReceiveShadows = true;
 
+    /// <summary>True while a static batch draws it, so it needs no draw of its own.</summary>
+    public bool IsBatched => Membership.Cell is not null;
+
+    internal BatchMembership Membership { get; } = new();
+
     protected internal override void Enabled() => World.Rendering.Add(this);
 
     protected internal override void Disabled() => World.Rendering.Remove(this);

@@ -5,7 +5,8 @@ namespace Velga.Engine.Rendering;
 /// <summary>
 /// What the renderer draws each frame: the live cameras, mesh renderers, lights, particle
 /// emitters and the scene's sky. Components join when they go live and leave when they stop,
-/// so the renderer walks these lists without searching the scene or allocating.
+/// so the renderer walks these lists without searching the scene or allocating. The still ones
+/// among the renderers are also merged into <see cref="Batches"/>.
 /// </summary>
 public sealed class RenderRegistry
 {
@@ -16,6 +17,8 @@ public sealed class RenderRegistry
     private readonly List<SkySettings> skies = [];
 
     public ReadOnlySpan<MeshRenderer> Renderers => CollectionsMarshal.AsSpan(renderers);
+
+    public StaticBatches Batches { get; } = new();
 
     public ReadOnlySpan<DirectionalLight> Lights => CollectionsMarshal.AsSpan(lights);
 
@@ -38,9 +41,17 @@ public sealed class RenderRegistry
 
     internal void Remove(Camera camera) => Drop(cameras, camera);
 
-    internal void Add(MeshRenderer renderer) => renderers.Add(renderer);
+    internal void Add(MeshRenderer renderer)
+    {
+        renderers.Add(renderer);
+        StaticBatches.Joined(renderer);
+    }
 
-    internal void Remove(MeshRenderer renderer) => Drop(renderers, renderer);
+    internal void Remove(MeshRenderer renderer)
+    {
+        Drop(renderers, renderer);
+        Batches.Left(renderer);
+    }
 
     internal void Add(DirectionalLight light) => lights.Add(light);
 

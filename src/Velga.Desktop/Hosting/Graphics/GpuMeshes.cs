@@ -6,7 +6,7 @@ using RaylibMesh = Raylib_cs.Mesh;
 namespace Velga.Desktop.Hosting.Graphics;
 
 /// <summary>
-/// The engine's meshes on the GPU, each uploaded once, the first time it is drawn. Raylib indexes
+/// The engine's meshes on the GPU, each uploaded once, the first time it is drawn, and freed when released. Raylib indexes
 /// with 16 bits, so a mesh of more vertices than that goes up as a plain triangle list.
 /// </summary>
 internal sealed unsafe class GpuMeshes : IDisposable
@@ -25,6 +25,15 @@ internal sealed unsafe class GpuMeshes : IDisposable
         return gpu;
     }
 
+    /// <summary>Frees the GPU copy of a mesh that will not be drawn again, such as a rebuilt batch's.</summary>
+    public void Release(EngineMesh mesh)
+    {
+        if (uploaded.Remove(mesh, out var gpu))
+        {
+            Raylib.UnloadMesh(gpu);
+        }
+    }
+
     public void Dispose()
     {
         foreach (var gpu in uploaded.Values)
@@ -37,10 +46,10 @@ internal sealed unsafe class GpuMeshes : IDisposable
 
     private static RaylibMesh Indexed(EngineMesh mesh)
     {
-        var gpu = Allocate(mesh.VertexCount, mesh.TriangleCount);
+        var gpu = Allocate(mesh.VertexCount, mesh.TriangleCount, mesh.Paints is not null);
         for (int i = 0; i < mesh.VertexCount; i++)
         {
-            Put(ref gpu, i, mesh.Positions[i], mesh.Normals[i], mesh.Uvs[i]);
+            Put(ref gpu, i, mesh, i);
         }
 
         gpu.AllocIndices();
@@ -55,29 +64,39 @@ internal sealed unsafe class GpuMeshes : IDisposable
 
     private static RaylibMesh Unrolled(EngineMesh mesh)
     {
-        var gpu = Allocate(mesh.Indices.Length, mesh.TriangleCount);
+        var gpu = Allocate(mesh.Indices.Length, mesh.TriangleCount, mesh.Paints is not null);
         for (int i = 0; i < mesh.Indices.Length; i++)
         {
-            int v = mesh.Indices[i];
-            Put(ref gpu, i, mesh.Positions[v], mesh.Normals[v], mesh.Uvs[v]);
+            Put(ref gpu, i, mesh, mesh.Indices[i]);
         }
 
         return gpu;
     }
 
-    private static RaylibMesh Allocate(int vertices, int triangles)
+    private static RaylibMesh Allocate(int vertices, int triangles, bool painted)
     {
         var gpu = new RaylibMesh(vertices, triangles);
         gpu.AllocVertices();
         gpu.AllocNormals();
         gpu.AllocTexCoords();
+        if (painted)
+        {
+            gpu.AllocColors();
+        }
+
         return gpu;
     }
 
-    private static void Put(ref RaylibMesh gpu, int index, Vector3 position, Vector3 normal, Vector2 uv)
+    /// <summary>Puts the mesh's vertex <paramref name="vertex"/> in the GPU mesh's slot <paramref name="index"/>.</summary>
+    private static void Put(ref RaylibMesh gpu, int index, EngineMesh mesh, int vertex)
     {
-        gpu.VerticesAs<Vector3>()[index] = position;
-        gpu.NormalsAs<Vector3>()[index] = normal;
-        gpu.TexCoordsAs<Vector2>()[index] = uv;
+        gpu.VerticesAs<Vector3>()[index] = mesh.Positions[vertex];
+        gpu.NormalsAs<Vector3>()[index] = mesh.Normals[vertex];
+        gpu.TexCoordsAs<Vector2>()[index] = mesh.Uvs[vertex];
+        if (mesh.Paints is { } paints)
+        {
+            // Bytes as a material's colour reaches the shader, so a merged surface matches a single one.
+            gpu.ColorsAs<Color>()[index] = ColorBytes.From(paints[vertex]);
+        }
     }
 }

@@ -6,8 +6,8 @@ namespace Velga.Desktop.Hosting.Graphics;
 /// <summary>
 /// The one surface shader of the scene: a directional sun, ambient light that blends sky above
 /// and ground below (or a surface's own provided ambient light), fog by distance, texture times
-/// material colour (or, for an overlay material, the texture laid over the colour by its alpha),
-/// emission, and an unlit switch for the sky and markers. Raylib fills in the matrices, the colour and the texture;
+/// material colour times the vertex's paint, if the mesh has paints (or, for an overlay material, the texture laid over the colour by its alpha),
+/// emission, an unlit switch for the sky and markers, and a switch that puts the sky at the far plane. Raylib fills in the matrices, the colour and the texture;
 /// this class sets the rest.
 /// </summary>
 internal sealed class LitShader : IDisposable
@@ -17,19 +17,28 @@ internal sealed class LitShader : IDisposable
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec2 tiling;
+        uniform int atFarPlane;
         out vec3 worldPosition;
         out vec3 worldNormal;
         out vec2 uv;
+        out vec4 paint;
         void main()
         {
+            paint = vertexColor;
             worldPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             worldNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
             uv = vertexTexCoord * tiling;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+            if (atFarPlane != 0)
+            {
+                // Depth 1, where the view was cleared to: only pixels nothing covered take it.
+                gl_Position.z = gl_Position.w;
+            }
         }
         """;
 
@@ -38,6 +47,7 @@ internal sealed class LitShader : IDisposable
         in vec3 worldPosition;
         in vec3 worldNormal;
         in vec2 uv;
+        in vec4 paint;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 emission;
@@ -57,7 +67,9 @@ internal sealed class LitShader : IDisposable
         void main()
         {
             vec4 texel = texture(texture0, uv);
-            vec4 albedo = overlay != 0 ? vec4(mix(colDiffuse.rgb, texel.rgb, texel.a), colDiffuse.a) : texel * colDiffuse;
+            // A merged mesh paints its vertices; a mesh without paints reads white here.
+            vec4 tint = colDiffuse * paint;
+            vec4 albedo = overlay != 0 ? vec4(mix(tint.rgb, texel.rgb, texel.a), tint.a) : texel * tint;
             if (unlit != 0)
             {
                 finalColor = albedo;
@@ -88,6 +100,7 @@ internal sealed class LitShader : IDisposable
         """;
 
     private readonly int tiling;
+    private readonly int atFarPlane;
     private readonly int emission;
     private readonly int unlit;
     private readonly int overlay;
@@ -106,6 +119,7 @@ internal sealed class LitShader : IDisposable
     {
         Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         tiling = Raylib.GetShaderLocation(Shader, "tiling");
+        atFarPlane = Raylib.GetShaderLocation(Shader, "atFarPlane");
         emission = Raylib.GetShaderLocation(Shader, "emission");
         unlit = Raylib.GetShaderLocation(Shader, "unlit");
         overlay = Raylib.GetShaderLocation(Shader, "overlay");
@@ -153,6 +167,9 @@ internal sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, providedOn, provided.HasValue ? 1 : 0, ShaderUniformDataType.Int);
         Set(providedAmbient, provided ?? Vector3.Zero);
     }
+
+    /// <summary>Presses what is drawn onto the far plane, as the sky behind everything is.</summary>
+    public void SetAtFarPlane(bool on) => Raylib.SetShaderValue(Shader, atFarPlane, on ? 1 : 0, ShaderUniformDataType.Int);
 
     public void Dispose() => Raylib.UnloadShader(Shader);
 

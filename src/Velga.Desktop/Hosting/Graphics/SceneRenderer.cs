@@ -3,6 +3,7 @@ using Raylib_cs;
 using Velga.Engine;
 using Velga.Engine.Rendering;
 using Camera = Velga.Engine.Rendering.Camera;
+using EngineColor = Velga.Engine.Mathematics.Color;
 using EngineMaterial = Velga.Engine.Rendering.Material;
 using EngineMesh = Velga.Engine.Rendering.Mesh;
 using RaylibMaterial = Raylib_cs.Material;
@@ -11,11 +12,13 @@ namespace Velga.Desktop.Hosting.Graphics;
 
 /// <summary>
 /// Draws the 3D scene: every live camera, lowest depth first, into its own part of the window.
-/// Each view clears as its camera says (sky, colour or depth only), then draws the sky dome,
-/// the opaque surfaces, the blob shadows, the see-through surfaces from far to near, and the
-/// particles; a camera without effects leaves out the fog, the shadows and the particles. A
-/// round camera draws off screen and is laid in as a disc (<see cref="RoundViews"/>). GPU
-/// copies of meshes and textures are made once and reused.
+/// Each view clears as its camera says (sky, colour or depth only), then draws the opaque
+/// surfaces near to far (the scene's static batches in place of the renderers they hold), the
+/// sky dome at the far plane only where nothing was drawn, the blob shadows, the see-through
+/// surfaces from far to near, and the particles; a camera without effects leaves out the fog,
+/// the shadows and the particles. A round camera draws off screen and is laid in as a disc
+/// (<see cref="RoundViews"/>). GPU copies of meshes and textures are made once and reused; those
+/// of rebuilt batches are freed.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -31,6 +34,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Texture2D dot = SoftDot.Create(0f);
     private readonly Texture2D blob = SoftDot.Create(0.3f);
     private readonly SeeThroughQueue seeThrough = new();
+    private readonly OpaqueQueue opaque = new();
     private readonly RoundViews roundViews = new();
     private RaylibMaterial surface;
     private EngineMaterial? lastMaterial;
@@ -47,14 +51,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>Mesh draw calls of the last <see cref="Draw"/>, for the benchmarks.</summary>
+    /// <summary>Mesh draw calls of the last <see cref="Draw"/>, the sky's included, for the benchmarks.</summary>
     public int Draws { get; private set; }
 
     /// <summary>Draws every camera's view; the caller draws the UI over it afterwards.</summary>
     public void Draw(World world, int width, int height)
     {
-        Draws = 0;
         var rendering = world.Rendering;
+        Draws = 0;
+        rendering.Batches.Refresh(rendering.Renderers, world.Time.DeltaTime);
+        foreach (var retired in rendering.Batches.Retired)
+        {
+            meshes.Release(retired);
+        }
+
+        rendering.Batches.ForgetRetired();
         var cameras = rendering.CamerasInDrawOrder();
         if (cameras.Length == 0)
         {
@@ -121,17 +132,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
         shader.SetLighting(camera.DrawsEffects ? lighting : lighting with { Fog = false }, camera.Transform.Position);
         lastMaterial = null;
-        if (sky is not null)
-        {
-            DrawDome(camera, sky);
-        }
-
         var cone = new ViewCone(camera, aspect);
+        opaque.Clear();
         seeThrough.Clear();
         var eye = camera.Transform.Position;
+        foreach (var batch in rendering.Batches.Batches)
+        {
+            if (cone.MaySee(batch.Center, batch.Radius))
+            {
+                opaque.Add(batch.Mesh, batch.Material, EngineColor.White, batch.LightProbes, batch.ProvidedLight, Matrix4x4.Identity, Vector3.Distance(batch.Center, eye) - batch.Radius);
+            }
+        }
+
         foreach (var renderer in rendering.Renderers)
         {
-            if (renderer.Mesh is not { } mesh)
+            if (renderer.IsBatched || renderer.Mesh is not { } mesh)
             {
                 continue;
             }
@@ -150,10 +165,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
 
-            DrawSurface(mesh, material, renderer, placement);
+            opaque.Add(mesh, material, material.Color, renderer.LightProbes, renderer.ProvidedLight, placement, Vector3.Distance(center, eye) - radius);
+        }
+
+        foreach (var surface in opaque.NearToFar())
+        {
+            DrawSurface(surface.Mesh, surface.Material, surface.Tint, surface.LightProbes, surface.ProvidedLight, surface.Placement);
         }
 
         Rlgl.DisableDepthMask();
+        if (sky is not null)
+        {
+            DrawDome(camera, sky);
+        }
         if (camera.DrawsEffects)
         {
             Rlgl.DisableBackfaceCulling();
@@ -164,7 +188,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         foreach (var renderer in seeThrough.FarToNear())
         {
-            DrawSurface(renderer.Mesh!, renderer.Material!, renderer, renderer.Transform.LocalToWorld);
+            DrawSurface(renderer.Mesh!, renderer.Material!, renderer.Material!.Color, renderer.LightProbes, renderer.ProvidedLight, renderer.Transform.LocalToWorld);
         }
 
         if (camera.DrawsEffects)
@@ -196,26 +220,30 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.ClearScreenBuffers();
     }
 
-    /// <summary>The sky material on a sphere round the eye, drawn behind everything.</summary>
+    /// <summary>
+    /// The sky material on a sphere round the eye, pressed onto the far plane so that the depth
+    /// test lets it through only where no surface was drawn; the caller has shut the depth mask.
+    /// </summary>
     private void DrawDome(Camera camera, EngineMaterial sky)
     {
         float radius = Math.Max(camera.FarClip, camera.NearClip + 1f) * 0.5f;
         var placement = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(camera.Transform.Position);
-        Rlgl.DisableDepthTest();
+        lastMaterial = null;
         Rlgl.DisableBackfaceCulling();
+        shader.SetAtFarPlane(true);
         surface.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(sky.MainTexture);
         surface.Maps[(int)MaterialMapIndex.Albedo].Color = ColorBytes.From(sky.Color);
         shader.SetSurface(sky.Tiling, Vector3.Zero, isUnlit: true, isOverlay: false, blendsSkyAndGround: false);
         Raylib.DrawMesh(meshes.Get(dome), surface, Matrix4x4.Transpose(placement));
         Draws++;
+        shader.SetAtFarPlane(false);
         Rlgl.EnableBackfaceCulling();
-        Rlgl.EnableDepthTest();
     }
 
-    private void DrawSurface(EngineMesh mesh, EngineMaterial material, MeshRenderer renderer, in Matrix4x4 placement)
+    /// <summary>Draws a mesh in a material, in the material's colour or, for a batch whose vertices carry the colours, in white.</summary>
+    private void DrawSurface(EngineMesh mesh, EngineMaterial material, EngineColor tint, LightProbeMode probes, EngineColor providedLight, in Matrix4x4 placement)
     {
-        var probes = renderer.LightProbes;
-        var provided = SceneLighting.Rgb(renderer.ProvidedLight);
+        var provided = SceneLighting.Rgb(providedLight);
         if (material != lastMaterial || probes != lastProbes || (probes == LightProbeMode.CustomProvided && provided != lastProvided))
         {
             lastMaterial = material;
@@ -232,7 +260,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         // An overlay without a texture is its colour alone: nothing lies over it.
         surface.Maps[(int)MaterialMapIndex.Albedo].Texture = material.Overlay && material.MainTexture is null ? textures.Clear : textures.Get(material.MainTexture);
-        surface.Maps[(int)MaterialMapIndex.Albedo].Color = ColorBytes.From(material.Color);
+        surface.Maps[(int)MaterialMapIndex.Albedo].Color = ColorBytes.From(tint);
         Raylib.DrawMesh(meshes.Get(mesh), surface, Matrix4x4.Transpose(placement));
         Draws++;
     }
