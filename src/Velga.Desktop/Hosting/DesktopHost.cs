@@ -29,8 +29,12 @@ internal sealed class DesktopHost : IFramePresenter, IDisposable
     private readonly InputMapper input = new();
     private readonly GpuTextures textures;
     private readonly SceneTextures sceneTextures;
+    private readonly SceneFonts sceneFonts;
     private readonly SceneRenderer scene;
     private readonly UiFonts fonts;
+
+    /// <summary>The UI's faces and sizes, for the tests that look at what is made when.</summary>
+    internal UiFonts Fonts => fonts;
     private readonly UiRenderer ui;
     private readonly AdScreen adScreen;
     private readonly AdRenderer ads;
@@ -51,6 +55,7 @@ internal sealed class DesktopHost : IFramePresenter, IDisposable
         sceneTextures = new SceneTextures(textures);
         scene = new SceneRenderer(textures);
         fonts = new UiFonts(log);
+        sceneFonts = new SceneFonts(fonts);
         ui = new UiRenderer(textures, fonts);
         adScreen = AdNetworks.Of(world).Screen;
         ads = new AdRenderer(textures, fonts);
@@ -105,6 +110,7 @@ internal sealed class DesktopHost : IFramePresenter, IDisposable
         GameWindow.BeginFrame();
 
         sceneTextures.Follow(world);
+        sceneFonts.Follow(world);
 
         // The UI is laid out first, so a camera drawing into a UI rect finds it where it is drawn.
         var items = world.Ui.BuildDrawList();

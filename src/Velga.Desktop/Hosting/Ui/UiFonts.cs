@@ -59,6 +59,9 @@ internal sealed unsafe class UiFonts : ITextMeasure, IDisposable
 
     public float Width(ReadOnlySpan<char> text, float fontPixels, bool bold) => For(fontPixels, bold).Width(text, fontPixels);
 
+    /// <summary>The size is made already, so drawing at it costs no rasterising.</summary>
+    internal bool IsMade(float pixels, bool wantsBold) => loaded.ContainsKey((Bucket(pixels), wantsBold && bold is not null));
+
     public void Dispose()
     {
         foreach (var font in loaded.Values)
