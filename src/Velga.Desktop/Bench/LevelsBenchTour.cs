@@ -2,7 +2,6 @@ using System.Globalization;
 using Velga.Engine;
 using Velga.Engine.Hosting;
 using Velga.Engine.Rendering;
-using Velga.Engine.Scenes;
 using Velga.Game.Core;
 using Velga.Game.Level;
 using Velga.Game.Level.Autopilot;
@@ -25,7 +24,7 @@ internal sealed class LevelsBenchTour : IFrameSystem
     private readonly List<(string Mode, int Level)> plan = [.. GameModes.All.Select(mode => (mode, 1))];
     private readonly List<MeshRenderer> renderers = [];
     private int playing;
-    private Scene? loadingFrom;
+    private SceneSwitch sceneSwitch;
     private long drawSum;
 
     public LevelsBenchTour(World world, FrameTimes times, TextWriter output)
@@ -65,10 +64,9 @@ internal sealed class LevelsBenchTour : IFrameSystem
             return;
         }
 
-        if (loadingFrom is { } previous)
+        if (sceneSwitch.Landed(world) is { } landed)
         {
-            loadingFrom = null;
-            if (world.Scenes.Current == previous)
+            if (!landed)
             {
                 world.Log.Error($"the levels benchmark could not load {SceneOf(plan[playing].Mode)}; its levels are left out");
                 Next();
@@ -133,8 +131,7 @@ internal sealed class LevelsBenchTour : IFrameSystem
         }
 
         WriteChoices();
-        loadingFrom = world.Scenes.Current;
-        world.Scenes.Load(SceneOf(plan[playing].Mode));
+        sceneSwitch.Ask(world, SceneOf(plan[playing].Mode));
     }
 
     private void WriteChoices()

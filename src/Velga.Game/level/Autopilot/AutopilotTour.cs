@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using Velga.Engine;
 using Velga.Engine.Hosting;
-using Velga.Engine.Scenes;
 using Velga.Game.Core;
 
 namespace Velga.Game.Level.Autopilot;
@@ -32,7 +31,7 @@ public sealed class AutopilotTour : IFrameSystem
     private (int Level, int Car) playing;
     private int coinsBefore;
     private long startedAt;
-    private Scene? loadingFrom;
+    private SceneSwitch sceneSwitch;
 
     private AutopilotTour(World world, string firstScene, IReadOnlyList<string>? modes, Action<LevelRun> played)
     {
@@ -88,10 +87,9 @@ public sealed class AutopilotTour : IFrameSystem
             return;
         }
 
-        if (loadingFrom is { } previous)
+        if (sceneSwitch.Landed(world) is { } landed)
         {
-            loadingFrom = null;
-            if (world.Scenes.Current == previous)
+            if (!landed)
             {
                 // The load failed and said why in the log; the rest of this mode cannot be played.
                 playing = (level, world.Store.GetInt(SaveKeys.SelectedVehicle));
@@ -150,8 +148,7 @@ public sealed class AutopilotTour : IFrameSystem
         scene = SceneOf(modes[mode]);
         WriteChoices();
         startedAt = Stopwatch.GetTimestamp();
-        loadingFrom = world.Scenes.Current;
-        world.Scenes.Load(scene);
+        sceneSwitch.Ask(world, scene);
     }
 
     /// <summary>On a tour of every level, the mode and level to play, as the menu's buttons write them.</summary>
