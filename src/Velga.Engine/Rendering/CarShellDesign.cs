@@ -61,7 +61,7 @@ public sealed class CarShellDesign
     public float Rail { get; init; } = 0.1f;
 
     /// <summary>The longest step between two cross-sections.</summary>
-    public float Step { get; init; } = 0.32f;
+    public float Step { get; init; } = 0.4f;
 
     public bool HasBed => Bed.Y > Bed.X;
 }
