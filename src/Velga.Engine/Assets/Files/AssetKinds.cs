@@ -3,6 +3,7 @@ using Velga.Engine.Audio;
 using Velga.Engine.Audio.Synthesis;
 using Velga.Engine.Mathematics;
 using Velga.Engine.Rendering;
+using Velga.Engine.Scenes.Files;
 
 namespace Velga.Engine.Assets.Files;
 
@@ -26,7 +27,7 @@ internal static class AssetKinds
         var meshes = p.Choice("shape", MeshShapes.All, "shape")(name, p);
         foreach (var part in meshes.Skip(1))
         {
-            batch.Claim(typeof(Mesh), part.Name, p.At("shape"));
+            batch.Claim(typeof(Mesh), part.Name, p.At("shape").AtObject($"mesh '{ContentText.Quote(part.Name)}'"));
             batch.Add(part);
         }
 
