@@ -120,7 +120,7 @@ public static class CarShell
             yield return point.X;
         }
 
-        foreach (var span in d.Windows.Append(d.Windscreen).Append(d.RearWindow))
+        foreach (var span in d.Windows.Append(d.Windscreen).Append(d.RearWindow).Append(d.Bed).Where(span => span.Y > span.X))
         {
             yield return span.X;
             yield return span.Y;
@@ -162,30 +162,25 @@ public static class CarShell
             kept.Add(z);
         }
 
-        var stations = new List<Station>(kept.Count + 4);
+        var stations = new List<Station>(kept.Count + 2);
         foreach (float z in kept)
         {
-            bool inside = d.HasBed && z > d.Bed.X && z < d.Bed.Y;
-            if (d.HasBed && !inside && stations.Count > 0 && stations[^1].Z < d.Bed.X && z > d.Bed.X)
+            if (d.HasBed && MathF.Abs(z - d.Bed.X) < 0.005f)
             {
                 // The bed's front wall: the section drops into the bed at one place.
                 stations.Add(new Station(d.Bed.X, false));
                 stations.Add(new Station(d.Bed.X, true));
             }
-
-            if (d.HasBed && stations.Count > 0 && stations[^1].InBed && z >= d.Bed.Y)
+            else if (d.HasBed && MathF.Abs(z - d.Bed.Y) < 0.005f)
             {
                 // The tailgate: the section comes back up out of the bed.
                 stations.Add(new Station(d.Bed.Y, true));
                 stations.Add(new Station(d.Bed.Y, false));
             }
-
-            if (d.HasBed && (MathF.Abs(z - d.Bed.X) < 0.005f || MathF.Abs(z - d.Bed.Y) < 0.005f))
+            else
             {
-                continue;
+                stations.Add(new Station(z, d.HasBed && z > d.Bed.X && z < d.Bed.Y));
             }
-
-            stations.Add(new Station(z, inside));
         }
 
         return stations;

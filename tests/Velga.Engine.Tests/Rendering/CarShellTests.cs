@@ -113,6 +113,22 @@ public sealed class CarShellTests
         Assert.All(windscreen, t => Assert.True(Vector3.Cross(t.B - t.A, t.C - t.A).Z < 0f, "a windscreen face looks backwards"));
     }
 
+    [Fact]
+    public void A_load_bed_is_open_above_its_lined_floor_between_an_upright_front_wall_and_tailgate()
+    {
+        var parts = CarShell.Build("Car", Pickup);
+        var faces = parts.All.SelectMany(Triangles).ToList();
+        var lining = Triangles(parts.Trim).ToList();
+
+        Assert.DoesNotContain(faces, t => Centre(t) is { Y: var y, Z: var z } c
+            && MathF.Abs(c.X) < (Pickup.Width / 2f) - 0.4f && z > Pickup.Bed.X + 0.05f && z < Pickup.Bed.Y - 0.05f && y > Pickup.BedFloor + 0.05f);
+        Assert.Contains(lining, t => MathF.Abs(Centre(t).Y - Pickup.BedFloor) < 1e-3f && Centre(t).Z > Pickup.Bed.X && Centre(t).Z < Pickup.Bed.Y);
+        foreach (float wall in new[] { Pickup.Bed.X, Pickup.Bed.Y })
+        {
+            Assert.Contains(lining, t => new[] { t.A, t.B, t.C }.All(p => MathF.Abs(p.Z - wall) < 1e-4f) && Centre(t).Y > Pickup.BedFloor);
+        }
+    }
+
     /// <summary>Designs the generator refuses, and a word of the reason it gives.</summary>
     public static TheoryData<string, string> Faults => new()
     {
@@ -163,6 +179,8 @@ public sealed class CarShellTests
         Bed = d.Bed,
         BedFloor = bedFloor ?? d.BedFloor,
     };
+
+    private static Vector3 Centre((Vector3 A, Vector3 B, Vector3 C) t) => (t.A + t.B + t.C) / 3f;
 
     private static IEnumerable<(Vector3 A, Vector3 B, Vector3 C)> Triangles(Mesh mesh)
     {
