@@ -22,11 +22,12 @@ internal sealed class LaidOutTree
     private readonly List<ItemSource> sources = [];
     private readonly List<UiDrawItem> drawList = [];
     private GroupState[] states = [];
+    private ScreenRect window;
 
     public ReadOnlySpan<UiDrawItem> DrawList => CollectionsMarshal.AsSpan(drawList);
 
     /// <summary>Walks every canvas, lowest sort order first, and places what it finds.</summary>
-    public void Build(List<Canvas> canvases, ScreenRect safeArea, float scale, long layout)
+    public void Build(List<Canvas> canvases, ScreenRect safeArea, ScreenRect window, float scale, long layout)
     {
         placed.Clear();
         groups.Clear();
@@ -39,12 +40,13 @@ internal sealed class LaidOutTree
             Add(root, -1, groups.Count - 1, isLayerRoot: true);
         }
 
-        Place(safeArea, scale, layout);
+        Place(safeArea, window, scale, layout);
     }
 
     /// <summary>Places the objects of the last walk again, parents before children, for moved rects or a new safe area.</summary>
-    public void Place(ScreenRect safeArea, float scale, long layout)
+    public void Place(ScreenRect safeArea, ScreenRect window, float scale, long layout)
     {
+        this.window = window;
         var objects = CollectionsMarshal.AsSpan(placed);
         for (int i = 0; i < objects.Length; i++)
         {
@@ -75,7 +77,8 @@ internal sealed class LaidOutTree
         var objects = CollectionsMarshal.AsSpan(placed);
         foreach (var source in CollectionsMarshal.AsSpan(sources))
         {
-            var area = objects[source.Placed].Area;
+            ref var entry = ref objects[source.Placed];
+            var area = entry.Rect is { Backdrop: true } ? window : entry.Area;
             var group = states[source.Group];
             drawList.Add(source.Image is { } image ? ImageItem(image, area, group) : TextItem(source.Text!, area, group));
         }

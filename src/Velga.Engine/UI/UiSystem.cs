@@ -253,36 +253,37 @@ public sealed class UiSystem : IFrameSystem
     private void Layout()
     {
         var (width, height) = world.ScreenSize;
-        var area = SafeAreaOf(width, height);
+        var window = new ScreenRect(0f, 0f, width, height);
+        var area = SafeAreaOf(window);
         if (builtAt != (world.ObjectChanges, treeChanges))
         {
             builtAt = (world.ObjectChanges, treeChanges);
             placedAt = (rectMoves, area);
             Layouts++;
             Follow(area, width, height);
-            tree.Build(canvases, area, Scale, Layouts);
+            tree.Build(canvases, area, window, Scale, Layouts);
         }
         else if (placedAt != (rectMoves, area))
         {
             placedAt = (rectMoves, area);
             Placements++;
             Follow(area, width, height);
-            tree.Place(area, Scale, Layouts);
+            tree.Place(area, window, Scale, Layouts);
         }
 
         tree.Refresh();
     }
 
     /// <summary>The window less every reserved strip. The scale stays the window's, so text keeps its size as banners come and go.</summary>
-    private ScreenRect SafeAreaOf(int width, int height)
+    private ScreenRect SafeAreaOf(ScreenRect window)
     {
         var taken = default(ScreenInsets);
         for (int i = 0; i < reservations.Count; i++)
         {
-            taken = taken.Union(reservations[i].ReservedIn(width, height));
+            taken = taken.Union(reservations[i].ReservedIn((int)window.Width, (int)window.Height));
         }
 
-        return taken.Inside(new ScreenRect(0f, 0f, width, height));
+        return taken.Inside(window);
     }
 
     private void Follow(ScreenRect area, int width, int height)
