@@ -25,7 +25,7 @@ internal static class LaunchOptionsParser
           --set KEY:int=N     write an integer setting before the game starts; where the save
                               file cannot take the settings, exit 1 without starting
           --data-dir DIR      keep progress and the log in DIR (default $XDG_DATA_HOME/velga)
-          --window WxH        open the window at this size in pixels (at least 640x360)
+          --window WxH        open the window at this size in pixels (640x360 to 16384x16384)
           --frames N          run N frames, then exit
           --screenshot FILE   with --frames: save the window's last frame as a PNG in FILE, then exit
           --ads normal        ads load, fill, fail and are paced as the scenes' settings say (the default)
@@ -53,6 +53,9 @@ internal static class LaunchOptionsParser
                               the autopilot plays them; print a JSON line per level. With either,
                               --frames N times N frames instead of 600
         """;
+
+    /// <summary>The widest or tallest window --window may ask for.</summary>
+    public const int LargestWindowSide = 16384;
 
     /// <summary>The benchmarks the executable knows.</summary>
     public static readonly IReadOnlyList<string> Benches = ["frame", "drive", "physics", "render", "levels"];
@@ -137,7 +140,7 @@ internal static class LaunchOptionsParser
                         }
                         else
                         {
-                            error = $"--window needs WIDTHxHEIGHT of at least {GameWindow.MinWidth}x{GameWindow.MinHeight}, not '{size}'";
+                            error = $"--window needs WIDTHxHEIGHT from {GameWindow.MinWidth}x{GameWindow.MinHeight} to {LargestWindowSide}x{LargestWindowSide}, not '{size}'";
                         }
                     }
 
@@ -199,7 +202,7 @@ internal static class LaunchOptionsParser
         return x > 0
             && int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out int width)
             && int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int height)
-            && width is >= GameWindow.MinWidth and <= 16384 && height is >= GameWindow.MinHeight and <= 16384
+            && width is >= GameWindow.MinWidth and <= LargestWindowSide && height is >= GameWindow.MinHeight and <= LargestWindowSide
             ? (width, height)
             : null;
     }
