@@ -12,7 +12,7 @@ namespace Velga.Desktop.Hosting.Graphics;
 internal sealed class RainStreaks
 {
     /// <summary>Drops at the heaviest rain.</summary>
-    private const int MostDrops = 900;
+    private const int MostDrops = 1200;
 
     /// <summary>The width and depth of the box of rain round the eye, in metres.</summary>
     private const float Span = 30f;
