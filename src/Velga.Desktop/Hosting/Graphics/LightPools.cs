@@ -54,7 +54,7 @@ internal sealed class LightPools : IDisposable
     }
 
     /// <summary>A round pool: full light in the middle fading to none at the rim.</summary>
-    private static Texture2D RoundPicture() => Loaded(Raylib.GenImageGradientRadial(64, 64, 0.2f, Color.White, Color.Black));
+    private static Texture2D RoundPicture() => SoftDot.Upload(Raylib.GenImageGradientRadial(64, 64, 0.2f, Color.White, Color.Black));
 
     /// <summary>
     /// A beam on the ground seen from above, its near end at the top: a narrow bright start that
@@ -78,16 +78,7 @@ internal sealed class LightPools : IDisposable
             }
         }
 
-        return Loaded(image);
-    }
-
-    private static Texture2D Loaded(Image image)
-    {
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        Raylib.SetTextureFilter(texture, Raylib_cs.TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        return texture;
+        return SoftDot.Upload(image);
     }
 
     private void QueueKind(ReadOnlySpan<LampLight> lamps, bool beams, in ViewCone view, Vector3 eye)
@@ -119,10 +110,10 @@ internal sealed class LightPools : IDisposable
             float strength = Math.Clamp(pool.Intensity, 0f, 1f) * fade;
             Rlgl.Color4ub((byte)(color.R * strength), (byte)(color.G * strength), (byte)(color.B * strength), 255);
             var middle = pool.Center + (pool.Normal * Lift);
-            Corner(middle - pool.Along - pool.Across, 0f, 0f);
-            Corner(middle + pool.Along - pool.Across, 0f, 1f);
-            Corner(middle + pool.Along + pool.Across, 1f, 1f);
-            Corner(middle - pool.Along + pool.Across, 1f, 0f);
+            ParticleQuads.Corner(middle - pool.Along - pool.Across, 0f, 0f);
+            ParticleQuads.Corner(middle + pool.Along - pool.Across, 0f, 1f);
+            ParticleQuads.Corner(middle + pool.Along + pool.Across, 1f, 1f);
+            ParticleQuads.Corner(middle - pool.Along + pool.Across, 1f, 0f);
         }
 
         if (begun)
@@ -131,11 +122,5 @@ internal sealed class LightPools : IDisposable
             Rlgl.DrawRenderBatchActive();
             Rlgl.SetTexture(0);
         }
-    }
-
-    private static void Corner(Vector3 position, float u, float v)
-    {
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex3f(position.X, position.Y, position.Z);
     }
 }
