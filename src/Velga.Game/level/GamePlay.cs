@@ -221,6 +221,23 @@ public sealed class GamePlay : Behaviour
         env = true;
     }
 
+    /// <summary>Presses the weather button of the given weather: <see cref="day"/>, <see cref="Night"/> or <see cref="Rain"/>.</summary>
+    public void Choose(LevelWeather weather)
+    {
+        switch (weather)
+        {
+            case LevelWeather.Night:
+                Night();
+                break;
+            case LevelWeather.Rain:
+                Rain();
+                break;
+            default:
+                day();
+                break;
+        }
+    }
+
     /// <summary>The start-driving button: shows the controls the level uses and lets time run.</summary>
     public void TimeScale()
     {
@@ -307,22 +324,6 @@ public sealed class GamePlay : Behaviour
         }
 
         return (LevelWeather)stored;
-    }
-
-    private void Choose(LevelWeather weather)
-    {
-        switch (weather)
-        {
-            case LevelWeather.Night:
-                Night();
-                break;
-            case LevelWeather.Rain:
-                Rain();
-                break;
-            default:
-                day();
-                break;
-        }
     }
 
     /// <summary>

@@ -274,9 +274,9 @@ public class GamePlayTests
     {
         using var level = Washing();
         level.Game.Host.Step();
-        Choose(level.Play, LevelWeather.Night);
-        Choose(level.Play, LevelWeather.Rain);
-        Choose(level.Play, weather);
+        level.Play.Choose(LevelWeather.Night);
+        level.Play.Choose(LevelWeather.Rain);
+        level.Play.Choose(weather);
         AssertSky(level, weather, lampsLit, rain);
 
         var before = level.Play;
@@ -331,22 +331,6 @@ public class GamePlayTests
         level.Play.EnvSelecAd();
         Assert.Equal(4, level.Game.Platform.OpenedLinks.Distinct().Count());
         Assert.All(level.Game.Platform.OpenedLinks, link => Assert.StartsWith("https://", link, StringComparison.Ordinal));
-    }
-
-    private static void Choose(GamePlay play, LevelWeather weather)
-    {
-        switch (weather)
-        {
-            case LevelWeather.Night:
-                play.Night();
-                break;
-            case LevelWeather.Rain:
-                play.Rain();
-                break;
-            default:
-                play.day();
-                break;
-        }
     }
 
     private static void AssertSky(LevelFixture level, LevelWeather weather, bool lampsLit, float rain)
