@@ -35,7 +35,7 @@ internal static class Program
             case "render":
                 return RenderBench.Run(Console.Out, BenchLog(), options.Frames ?? WindowBench.MeasuredFrames);
             case "levels":
-                return LevelsBench.Run(Console.Out, BenchLog(), options.Frames ?? WindowBench.MeasuredFrames);
+                return LevelsBench.Run(Console.Out, BenchLog(), options.Frames ?? WindowBench.MeasuredFrames, options.Settings);
         }
 
         return GameLauncher.Run(options);

@@ -12,11 +12,12 @@ namespace Velga.Desktop.Bench;
 /// <summary>
 /// Times every mode's level scene in the window as the autopilot plays it: level 1 and the largest
 /// level of each mode, each from a fresh load, for a run of frames from its first. One JSON line a
-/// level. Progress lives in a throwaway directory; no ads fill, so no full-screen ad holds a frame.
+/// level. Progress lives in a throwaway directory, which takes the --set values first (the stored
+/// weather, say); no ads fill, so no full-screen ad holds a frame.
 /// </summary>
 internal static class LevelsBench
 {
-    public static int Run(TextWriter output, Log log, int measuredFrames)
+    public static int Run(TextWriter output, Log log, int measuredFrames, IEnumerable<PresetSetting> settings)
     {
         var content = GameContent.Open(log, typeof(AdShowcaseDirector).Assembly);
         if (content is null)
@@ -26,6 +27,7 @@ internal static class LevelsBench
 
         using var scratch = new ThrowawayDirectory();
         using var store = SettingsStore.OpenIn(scratch.Path, log);
+        GameLauncher.ApplySettings(store, settings);
         var platform = new DesktopPlatform(log);
         using var world = GameLauncher.GameWorld(content, log, store, platform);
         AdNetworks.Of(world).Override(AdConditions.NoFill);

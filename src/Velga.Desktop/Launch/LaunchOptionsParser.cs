@@ -50,8 +50,9 @@ internal static class LaunchOptionsParser
           --bench render      in the window, uncapped: 2,000 mesh renderers under a HUD, then the same
                               meshes from a bare Raylib loop, one draw each and instanced; print JSON
           --bench levels      in the window, uncapped: level 1 and the largest level of every mode as
-                              the autopilot plays them; print a JSON line per level. With either,
-                              --frames N times N frames instead of 600
+                              the autopilot plays them; print a JSON line per level; --set values
+                              go into its throwaway progress (--set Weather:int=1 plays at night).
+                              With either, --frames N times N frames instead of 600
         """;
 
     /// <summary>The widest or tallest window --window may ask for.</summary>

@@ -8,7 +8,8 @@ namespace Velga.Engine.Rendering;
 /// How a surface looks, shared by name by every renderer that uses it: changing a shared material
 /// changes them all, and it keeps its texture across scenes. The main texture is multiplied by
 /// the colour, or laid over it (<see cref="Overlay"/>); a colour alpha below 1 draws the surface
-/// see-through.
+/// see-through. Emission is tinted by the texture, so a textured surface glows where its picture
+/// is bright.
 /// </summary>
 public sealed class Material : IAsset
 {
@@ -32,6 +33,18 @@ public sealed class Material : IAsset
     /// </summary>
     public Color? LitEmission { get; set; }
 
+    /// <summary>
+    /// The picture shown instead of <see cref="MainTexture"/> while the scene's lamps are lit: a
+    /// facade at night, dark walls round lit windows. None keeps the main texture at every hour.
+    /// </summary>
+    public Texture? LitTexture { get; set; }
+
+    /// <summary>
+    /// How much the surface shines when rain wets it, 0 to 1: asphalt and paving darken and
+    /// mirror the light (<see cref="SkySettings.Rain"/>); 0 leaves it as it is dry.
+    /// </summary>
+    public float WetShine { get; set; }
+
     /// <summary>Ignores lights, ambient and fog, as a sky or a screen overlay does.</summary>
     public bool Unlit { get; set; }
 
@@ -44,6 +57,9 @@ public sealed class Material : IAsset
 
     /// <summary>The light the surface gives off with the scene's lamps lit or out.</summary>
     public Color EmissionWhen(bool lampsLit) => lampsLit && LitEmission is { } lit ? lit : Emission;
+
+    /// <summary>The picture the surface shows with the scene's lamps lit or out.</summary>
+    public Texture? TextureWhen(bool lampsLit) => lampsLit && LitTexture is { } lit ? lit : MainTexture;
 
     public override string ToString() => Name;
 }

@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace Velga.Engine.Rendering;
 
 /// <summary>
-/// What the renderer draws each frame: the live cameras, mesh renderers, lights, particle
+/// What the renderer draws each frame: the live cameras, mesh renderers, lights, lamps, particle
 /// emitters and the scene's sky. Components join when they go live and leave when they stop,
 /// so the renderer walks these lists without searching the scene or allocating. The still ones
 /// among the renderers are also merged into <see cref="Batches"/>.
@@ -15,6 +15,7 @@ public sealed class RenderRegistry
     private readonly List<DirectionalLight> lights = [];
     private readonly List<ParticleEmitter> emitters = [];
     private readonly List<SkySettings> skies = [];
+    private readonly List<LampLight> lamps = [];
 
     public ReadOnlySpan<MeshRenderer> Renderers => CollectionsMarshal.AsSpan(renderers);
 
@@ -26,6 +27,9 @@ public sealed class RenderRegistry
     public DirectionalLight? Sun => lights.Count > 0 ? lights[0] : null;
 
     public ReadOnlySpan<ParticleEmitter> Emitters => CollectionsMarshal.AsSpan(emitters);
+
+    /// <summary>The live lamps, which light the ground while the sky says the lamps are lit.</summary>
+    public ReadOnlySpan<LampLight> Lamps => CollectionsMarshal.AsSpan(lamps);
 
     /// <summary>The sky settings that went live last.</summary>
     public SkySettings? Sky => skies.Count > 0 ? skies[^1] : null;
@@ -62,6 +66,10 @@ public sealed class RenderRegistry
     internal void Remove(ParticleEmitter emitter) => Drop(emitters, emitter);
 
     internal void Add(SkySettings sky) => skies.Add(sky);
+
+    internal void Add(LampLight lamp) => lamps.Add(lamp);
+
+    internal void Remove(LampLight lamp) => Drop(lamps, lamp);
 
     internal void Remove(SkySettings sky) => Drop(skies, sky);
 

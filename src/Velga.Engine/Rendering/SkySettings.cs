@@ -29,6 +29,9 @@ public sealed class SkySettings : Component
     /// <summary>The scene's lamps are on (night): surfaces with a lit emission give it off.</summary>
     public bool LampsLit;
 
+    /// <summary>How hard it rains, 0 (dry) to 1: streaks fall round the eye and wet surfaces shine.</summary>
+    public float Rain;
+
     protected internal override void Enabled() => World.Rendering.Add(this);
 
     protected internal override void Disabled() => World.Rendering.Remove(this);

@@ -71,6 +71,9 @@ public static class SaveKeys
     /// <summary>The control type chosen in a level's settings (integer: 0 arrow buttons, 1 tilt, 2 steering wheel).</summary>
     public const string ControlType = "ControlType";
 
+    /// <summary>The weather chosen in a level's settings, kept for the levels after it (integer: 0 day, 1 night, 2 rain).</summary>
+    public const string Weather = "Weather";
+
     /// <summary>The chase camera's view chosen with the level's camera button (integer: 0 near, 1 far, 2 bonnet, 3 top-down).</summary>
     public const string CameraView = "CameraView";
 

@@ -12,8 +12,8 @@ namespace Velga.Game.Level;
 /// <summary>
 /// The controller of a level scene. When created it puts the chosen car on the chosen level's
 /// start with that level's content; its operations are the level scene's buttons: pause and
-/// resume, settings, restart, back to the menu, another level, skip, help, weather, control type
-/// (kept in the store and chosen again as every level starts), the engine button and the
+/// resume, settings, restart, back to the menu, another level, skip, help, weather and control type
+/// (both kept in the store and chosen again as every level starts), the engine button and the
 /// promotion links.
 /// </summary>
 public sealed class GamePlay : Behaviour
@@ -38,6 +38,12 @@ public sealed class GamePlay : Behaviour
     public AudioClip? starter;
     [Required] public Material night = null!;
     [Required] public Material Day = null!;
+
+    /// <summary>The grey sky of rain.</summary>
+    [Required] public Material RainSky = null!;
+
+    /// <summary>The air of each weather, in the order of <see cref="LevelWeather"/>: day, night, rain; a weather without one keeps the scene's.</summary>
+    public WeatherLook[] Looks = [];
     [Required] public DirectionalLight Dlight = null!;
     [Required] public SceneObject Controls = null!;
     [Required] public SceneObject plane = null!;
@@ -57,7 +63,7 @@ public sealed class GamePlay : Behaviour
     /// <summary>The index in <see cref="Cars"/> of the car being driven.</summary>
     public int PlayedCar { get; private set; }
 
-    /// <summary>The weather last chosen in this level: rain once chosen in this run of the game, else day, until a button says otherwise.</summary>
+    /// <summary>The weather of this level: the one last chosen, kept in the store, so a restart or the next level keeps it.</summary>
     public LevelWeather Weather { get; private set; }
 
     protected override void Created()
@@ -73,7 +79,7 @@ public sealed class GamePlay : Behaviour
         car.Transform.Rotation = placement.Rotation;
         PlayLevels[playedLevel - 1].SetActive(true);
         InputMethodSetting.Current = StoredChoices.ControlType(Store, Log);
-        Weather = env ? LevelWeather.Rain : LevelWeather.Day;
+        Weather = StoredWeather();
     }
 
     protected override void Started()
@@ -90,6 +96,9 @@ public sealed class GamePlay : Behaviour
         {
             Time.TimeScale = 1f;
         }
+
+        // The sky is live by now, whatever its place in the scene.
+        Choose(Weather);
     }
 
     public void Pause()
@@ -193,15 +202,40 @@ public sealed class GamePlay : Behaviour
 
     public void Help() => StartSequence(ShowHelp());
 
-    public void Night() => SetWeather(LevelWeather.Night, night, 0.1f);
+    public void Night()
+    {
+        SetWeather(LevelWeather.Night, night);
+        Dlight.Intensity = 0.1f;
+    }
 
-    public void day() => SetWeather(LevelWeather.Day, Day, 0.8f);
+    public void day()
+    {
+        SetWeather(LevelWeather.Day, Day);
+        Dlight.Intensity = 0.8f;
+    }
 
+    /// <summary>Rain under a grey sky; the sun keeps the strength it had, so rain after night stays dark.</summary>
     public void Rain()
     {
-        SetSky(Day);
+        SetWeather(LevelWeather.Rain, RainSky);
         env = true;
-        Weather = LevelWeather.Rain;
+    }
+
+    /// <summary>Presses the weather button of the given weather: <see cref="day"/>, <see cref="Night"/> or <see cref="Rain"/>.</summary>
+    public void Choose(LevelWeather weather)
+    {
+        switch (weather)
+        {
+            case LevelWeather.Night:
+                Night();
+                break;
+            case LevelWeather.Rain:
+                Rain();
+                break;
+            default:
+                day();
+                break;
+        }
     }
 
     /// <summary>The start-driving button: shows the controls the level uses and lets time run.</summary>
@@ -279,18 +313,43 @@ public sealed class GamePlay : Behaviour
         Store.SetInt(SaveKeys.ControlType, (int)method);
     }
 
-    private void SetWeather(LevelWeather weather, Material sky, float lightIntensity)
+    /// <summary>The stored weather; day where none, or none known, is stored.</summary>
+    private LevelWeather StoredWeather()
     {
-        Weather = weather;
-        SetSky(sky);
-        Dlight.Intensity = lightIntensity;
+        int stored = Store.GetInt(SaveKeys.Weather);
+        if (!Enum.IsDefined((LevelWeather)stored))
+        {
+            Log.Error($"stored weather {stored} is not day, night or rain; using day");
+            return LevelWeather.Day;
+        }
+
+        return (LevelWeather)stored;
     }
 
-    private void SetSky(Material sky)
+    /// <summary>
+    /// The weather for this level and, through the store, every level after it: the sky, the
+    /// air, the lamps (lit at night and in rain) and the rain itself.
+    /// </summary>
+    private void SetWeather(LevelWeather weather, Material sky)
     {
-        if (World.Rendering.Sky is { } settings)
+        Weather = weather;
+        if (Store.GetInt(SaveKeys.Weather) != (int)weather)
         {
-            settings.SkyMaterial = sky;
+            Store.SetInt(SaveKeys.Weather, (int)weather);
+        }
+
+        if (World.Rendering.Sky is not { } settings)
+        {
+            return;
+        }
+
+        settings.SkyMaterial = sky;
+        settings.LampsLit = weather != LevelWeather.Day;
+        settings.Rain = weather == LevelWeather.Rain ? 1f : 0f;
+        if ((int)weather < Looks.Length)
+        {
+            var look = Looks[(int)weather];
+            (settings.AmbientColor, settings.FogColor, settings.FogStart, settings.FogEnd) = (look.ambient, look.fogColor, look.fogStart, look.fogEnd);
         }
     }
 }

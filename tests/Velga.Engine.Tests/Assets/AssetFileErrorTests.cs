@@ -38,6 +38,8 @@ public sealed class AssetFileErrorTests : IDisposable
         { "unknown filter", [("a", Texture("\"generator\": \"solid\", \"filter\": \"Smooth\""))], [$"{A}:1: texture 'Dirt': field 'filter': unknown filter 'Smooth'; filters are Linear, Nearest"] },
         { "key of another generator", [("a", Texture("\"generator\": \"solid\", \"cell\": 4"))], [$"{A}:1: texture 'Dirt': unknown key 'cell'; this texture takes generator, color, width, height, filter, repeat"] },
         { "unknown texture in a material", [("a", """{ "materials": { "Road": { "texture": "Asfalt" } } }""")], [$"{A}:1: material 'Road': field 'texture': no texture named 'Asfalt'"] },
+        { "unknown night texture in a material", [("a", """{ "materials": { "Facade": { "litTexture": "Windowz" } } }""")], [$"{A}:1: material 'Facade': field 'litTexture': no texture named 'Windowz'"] },
+        { "wet shine beyond a mirror", [("a", """{ "materials": { "Road": { "wetShine": 2 } } }""")], [$"{A}:1: material 'Road': field 'wetShine': must be from 0 to 1, got 2"] },
         { "short tiling", [("a", """{ "materials": { "Road": { "tiling": [8] } } }""")], [$"{A}:1: material 'Road': field 'tiling': expected an array of 2 numbers, got [8]"] },
         { "text in the tiling", [("a", """{ "materials": { "Road": { "tiling": [8, "x"] } } }""")], [$"{A}:1: material 'Road': field 'tiling[1]': expected a number, got \"x\""] },
         { "number for a flag", [("a", """{ "materials": { "Sky": { "unlit": 1 } } }""")], [$"{A}:1: material 'Sky': field 'unlit': expected true or false, got 1"] },

@@ -46,8 +46,8 @@ public sealed class AssetFileLoadingTests : IDisposable
             {
               "meshes": { "Wheel": { "shape": "cylinder", "radius": 0.35, "height": 0.25, "segments": 12 }, },
               "materials": {
-                "Road": { "texture": "Lanes", "tiling": [1, 4], "color": "#808080" },
-                "Old": { "texture": "Existing" },
+                "Road": { "texture": "Lanes", "tiling": [1, 4], "color": "#808080", "wetShine": 0.75 },
+                "Old": { "texture": "Existing", "litTexture": "Lanes" },
                 "Lamp": { "emission": "#FFF0C0", "litEmission": "#FFFFFF", "unlit": true },
                 "Paint": { "color": "#C81E1E", "texture": "Lanes", "overlay": true },
               },
@@ -70,7 +70,9 @@ public sealed class AssetFileLoadingTests : IDisposable
         var road = library.Get<Material>("Road");
         Assert.Same(lanes, road.MainTexture);
         Assert.Equal((new Vector2(1f, 4f), Color.FromBytes(128, 128, 128), false), (road.Tiling, road.Color, road.Overlay));
-        Assert.Same(existing, library.Get<Material>("Old").MainTexture);
+        var old = library.Get<Material>("Old");
+        Assert.Equal((existing, lanes, 0f), (old.TextureWhen(lampsLit: false), old.TextureWhen(lampsLit: true), old.WetShine));
+        Assert.Equal((lanes, 0.75f), (road.TextureWhen(lampsLit: true), road.WetShine));
         var lamp = library.Get<Material>("Lamp");
         Assert.Equal((Color.FromBytes(0xFF, 0xF0, 0xC0), true, null), (lamp.Emission, lamp.Unlit, lamp.MainTexture));
         Assert.Equal((Color.FromBytes(0xFF, 0xF0, 0xC0), Color.White), (lamp.EmissionWhen(lampsLit: false), lamp.EmissionWhen(lampsLit: true)));

@@ -242,7 +242,7 @@ public class GamePlayTests
     }
 
     [Fact]
-    public void Weather_swaps_the_sky_and_light_and_rain_keeps_the_night_light_under_a_day_sky()
+    public void Weather_swaps_the_sky_and_light_and_rain_keeps_the_night_light_under_its_grey_sky()
     {
         using var level = Washing();
         GamePlay.env = false;
@@ -251,13 +251,54 @@ public class GamePlayTests
         level.Play.Night();
         Assert.Equal((LevelFixture.NightSky, 0.1f), (sky.SkyMaterial, level.Play.Dlight.Intensity));
         level.Play.Rain();
-        Assert.Equal((LevelFixture.DaySky, 0.1f), (sky.SkyMaterial, level.Play.Dlight.Intensity));
+        Assert.Equal((LevelFixture.RainSky, 0.1f), (sky.SkyMaterial, level.Play.Dlight.Intensity));
         Assert.True(GamePlay.env);
         level.Play.day();
         Assert.Equal(0.8f, level.Play.Dlight.Intensity);
 
         level.Game.World.Scenes.LoadNow(LevelFixture.SceneName);
         Assert.True(GamePlay.env);
+    }
+
+    /// <summary>Each weather button, and what it leaves the sky with: its sky, its air, lamps lit or out, rain or none.</summary>
+    public static TheoryData<LevelWeather, bool, float> Weathers => new()
+    {
+        { LevelWeather.Day, false, 0f },
+        { LevelWeather.Night, true, 0f },
+        { LevelWeather.Rain, true, 1f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Weathers))]
+    public void A_weather_lights_the_lamps_at_night_and_in_rain_wets_the_roads_only_in_rain_and_holds_on_a_restart(LevelWeather weather, bool lampsLit, float rain)
+    {
+        using var level = Washing();
+        level.Game.Host.Step();
+        level.Play.Choose(LevelWeather.Night);
+        level.Play.Choose(LevelWeather.Rain);
+        level.Play.Choose(weather);
+        AssertSky(level, weather, lampsLit, rain);
+
+        var before = level.Play;
+        level.Play.Restart();
+        Assert.True(level.Game.Host.RunUntil(() => level.Play != before, 30), "the level restarts");
+        level.Game.Host.Step();
+
+        AssertSky(level, weather, lampsLit, rain);
+        Assert.Equal((int)weather, level.Game.Store.GetInt("Weather"));
+        Assert.Empty(level.Game.Log.Errors);
+    }
+
+    [Theory]
+    [InlineData(1, LevelWeather.Night, null)]
+    [InlineData(7, LevelWeather.Day, "stored weather 7 is not day, night or rain; using day")]
+    public void A_level_starts_in_the_stored_weather_and_in_day_for_one_it_does_not_know(int stored, LevelWeather expected, string? error)
+    {
+        using var level = new LevelFixture(s => s.Int("Weather", stored).Text("Level", "1").Text("Mode", "Wash"));
+        level.Game.Host.Step();
+
+        AssertSky(level, expected, expected != LevelWeather.Day, 0f);
+        Assert.Equal(error is null ? [] : [error], level.Game.Log.Errors);
     }
 
     [Fact]
@@ -290,5 +331,18 @@ public class GamePlayTests
         level.Play.EnvSelecAd();
         Assert.Equal(4, level.Game.Platform.OpenedLinks.Distinct().Count());
         Assert.All(level.Game.Platform.OpenedLinks, link => Assert.StartsWith("https://", link, StringComparison.Ordinal));
+    }
+
+    private static void AssertSky(LevelFixture level, LevelWeather weather, bool lampsLit, float rain)
+    {
+        var sky = level.Game.World.Rendering.Sky!;
+        var expectedSky = weather switch
+        {
+            LevelWeather.Night => LevelFixture.NightSky,
+            LevelWeather.Rain => LevelFixture.RainSky,
+            _ => LevelFixture.DaySky,
+        };
+        Assert.Equal((weather, expectedSky, lampsLit, rain), (level.Play.Weather, sky.SkyMaterial, sky.LampsLit, sky.Rain));
+        Assert.Equal(LevelFixture.Ambients[(int)weather], sky.AmbientColor);
     }
 }

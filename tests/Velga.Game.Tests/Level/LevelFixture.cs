@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velga.Engine.Audio;
+using Velga.Engine.Mathematics;
 using Velga.Engine.Objects;
 using Velga.Engine.Rendering;
 using Velga.Engine.Scenes;
@@ -20,6 +21,10 @@ public sealed class LevelFixture : IDisposable
     public static readonly Texture RunPicture = new("EngineRun", 2, 2);
     public static readonly Material NightSky = new("NightSky");
     public static readonly Material DaySky = new("DaySky");
+    public static readonly Material RainSky = new("RainSky");
+
+    /// <summary>The air of day, night and rain: each its own ambient light.</summary>
+    public static readonly Color[] Ambients = [new(0.5f, 0.5f, 0.5f), new(0.1f, 0.1f, 0.2f), new(0.3f, 0.3f, 0.3f)];
 
     public LevelFixture(Action<StoreSetup>? stored = null, float timeScale = 1f)
     {
@@ -78,7 +83,8 @@ public sealed class LevelFixture : IDisposable
         play.message = scene.CreateObject("Message");
         play.start = scene.CreateObject("EngineButton").AddComponent<UiImage>();
         (play.stop, play.run) = (StopPicture, RunPicture);
-        (play.night, play.Day, play.Dlight) = (NightSky, DaySky, sun);
+        (play.night, play.Day, play.RainSky, play.Dlight) = (NightSky, DaySky, RainSky, sun);
+        play.Looks = [.. Ambients.Select(a => new WeatherLook { ambient = a })];
         play.Cars = [.. new[] { "Hatchback", "Sedan", "Suv" }.Select(n => Hidden(scene, n))];
         play.PlayLevels = [.. Enumerable.Range(1, 4).Select(n => Hidden(scene, $"Level {n}"))];
         play.HelpObjects = [.. Enumerable.Range(1, 4).Select(n => Hidden(scene, $"Help {n}"))];

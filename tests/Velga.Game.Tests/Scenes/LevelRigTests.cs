@@ -305,7 +305,7 @@ public sealed class LevelRigTests : IDisposable
     }
 
     [Fact]
-    public void The_control_type_chosen_is_kept_for_the_next_level_and_the_settings_panel_marks_it_and_the_weather()
+    public void The_control_type_and_weather_chosen_are_kept_for_the_next_level_and_the_settings_panel_marks_them()
     {
         Press("HUD/Settings");
         AssertMarked("Control Mark", "Buttons");
@@ -315,6 +315,7 @@ public sealed class LevelRigTests : IDisposable
         AssertMarked("Control Mark", "Tilt");
         AssertMarked("Weather Mark", "Night");
         Assert.Equal((int)InputMethod.Tilt, game.Store.GetInt(SaveKeys.ControlType));
+        Assert.Equal((int)LevelWeather.Night, game.Store.GetInt(SaveKeys.Weather));
         Press("UI/Settings/Close");
 
         // A new run of the game starts with the arrow buttons until a level reads the store.
@@ -324,7 +325,8 @@ public sealed class LevelRigTests : IDisposable
         Assert.Equal(InputMethod.Tilt, InputMethodSetting.Current);
         Press("HUD/Settings");
         AssertMarked("Control Mark", "Tilt");
-        AssertMarked("Weather Mark", "Day");
+        AssertMarked("Weather Mark", "Night");
+        Assert.True(game.World.Rendering.Sky!.LampsLit);
         Assert.Empty(game.Log.Errors);
     }
 

@@ -7,7 +7,7 @@ namespace Velga.Desktop.Hosting.Graphics;
 /// The one surface shader of the scene: a directional sun, ambient light that blends sky above
 /// and ground below (or a surface's own provided ambient light), fog by distance, texture times
 /// material colour times the vertex's paint, if the mesh has paints (or, for an overlay material, the texture laid over the colour by its alpha),
-/// emission, an unlit switch for the sky and markers, and a switch that puts the sky at the far plane. Raylib fills in the matrices, the colour and the texture;
+/// emission tinted by the texture, a wet sheen while it rains, an unlit switch for the sky and markers, and a switch that puts the sky at the far plane. Raylib fills in the matrices, the colour and the texture;
 /// this class sets the rest.
 /// </summary>
 internal sealed class LitShader : IDisposable
@@ -63,6 +63,7 @@ internal sealed class LitShader : IDisposable
         uniform int fogOn;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
+        uniform float wetness;
         out vec4 finalColor;
         void main()
         {
@@ -85,8 +86,22 @@ internal sealed class LitShader : IDisposable
             vec3 ambient = providedOn != 0 ? providedAmbient : mix(ambientColor, hemisphere, skyGroundBlend);
 
             vec3 toEye = normalize(viewPosition - worldPosition);
-            float shine = direct > 0.0 ? pow(max(dot(n, normalize(towardSun + toEye)), 0.0), 40.0) * 0.25 : 0.0;
-            vec3 color = albedo.rgb * (ambient + sunColor * direct) + sunColor * shine + emission;
+            // Emission glows where the picture is bright: lit windows in a dark facade, a plain lamp all over.
+            vec3 glow = overlay != 0 ? emission : emission * texel.rgb;
+            vec3 color;
+            if (wetness > 0.0)
+            {
+                // Wet ground: darker, a tight bright gleam of the sun, and the sky mirrored at a glancing look.
+                float gleam = direct > 0.0 ? pow(max(dot(n, normalize(towardSun + toEye)), 0.0), 110.0) * (0.25 + 1.6 * wetness) : 0.0;
+                float glance = 1.0 - max(dot(n, toEye), 0.0);
+                vec3 sheen = ambientColor * (glance * glance * glance * glance * 0.9 * wetness);
+                color = albedo.rgb * (1.0 - 0.35 * wetness) * (ambient + sunColor * direct) + sunColor * gleam + sheen + glow;
+            }
+            else
+            {
+                float shine = direct > 0.0 ? pow(max(dot(n, normalize(towardSun + toEye)), 0.0), 40.0) * 0.25 : 0.0;
+                color = albedo.rgb * (ambient + sunColor * direct) + sunColor * shine + glow;
+            }
 
             if (fogOn != 0)
             {
@@ -114,6 +129,7 @@ internal sealed class LitShader : IDisposable
     private readonly int fogOn;
     private readonly int fogColor;
     private readonly int fogRange;
+    private readonly int wetness;
 
     public LitShader()
     {
@@ -133,6 +149,7 @@ internal sealed class LitShader : IDisposable
         fogOn = Raylib.GetShaderLocation(Shader, "fogOn");
         fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
         fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
+        wetness = Raylib.GetShaderLocation(Shader, "wetness");
     }
 
     public Shader Shader { get; }
@@ -167,6 +184,9 @@ internal sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, providedOn, provided.HasValue ? 1 : 0, ShaderUniformDataType.Int);
         Set(providedAmbient, provided ?? Vector3.Zero);
     }
+
+    /// <summary>How wet the surface is, 0 (dry) to 1: the rain times how much the surface shines when wet; set with each surface.</summary>
+    public void SetWetness(float wet) => Raylib.SetShaderValue(Shader, wetness, wet, ShaderUniformDataType.Float);
 
     /// <summary>Presses what is drawn onto the far plane, as the sky behind everything is.</summary>
     public void SetAtFarPlane(bool on) => Raylib.SetShaderValue(Shader, atFarPlane, on ? 1 : 0, ShaderUniformDataType.Int);

@@ -39,7 +39,8 @@ internal sealed class ParticleQuads
         Rlgl.SetTexture(0);
     }
 
-    private static void Corner(Vector3 position, float u, float v)
+    /// <summary>One corner of a textured quad being queued.</summary>
+    public static void Corner(Vector3 position, float u, float v)
     {
         Rlgl.TexCoord2f(u, v);
         Rlgl.Vertex3f(position.X, position.Y, position.Z);

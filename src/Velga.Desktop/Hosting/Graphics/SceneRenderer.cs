@@ -29,6 +29,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly GpuTextures textures;
     private readonly LitShader shader = new();
     private readonly BlobShadows shadows = new();
+    private readonly LightPools lightPools = new();
+    private readonly RainStreaks rainStreaks = new();
     private readonly ParticleQuads particles = new();
     private readonly EngineMesh dome = MeshGenerator.Sphere("sky dome", 1f, 32, 16);
     private readonly Texture2D dot = SoftDot.Create(0f);
@@ -41,6 +43,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>The scene's lamps are lit in the view being drawn: lit emissions replace the plain ones.</summary>
     private bool lampsLit;
+
+    /// <summary>How hard it rains in the view being drawn: surfaces that shine when wet shine this much.</summary>
+    private float rainfall;
     private LightProbeMode lastProbes;
     private Vector3 lastProvided;
 
@@ -113,6 +118,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         roundViews.Dispose();
         meshes.Dispose();
         shader.Dispose();
+        lightPools.Dispose();
 
         // The material's shader and textures belong to others; only its map table is its own.
         Raylib.MemFree(surface.Maps);
@@ -135,6 +141,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
         shader.SetLighting(camera.DrawsEffects ? lighting : lighting with { Fog = false }, camera.Transform.Position);
         lampsLit = lighting.LampsLit;
+        rainfall = rendering.Sky?.Rain ?? 0f;
         lastMaterial = null;
         var cone = new ViewCone(camera, aspect);
         opaque.Clear();
@@ -187,6 +194,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Rlgl.DisableBackfaceCulling();
             shadows.Queue(world, blob, cone, eye);
             Rlgl.DrawRenderBatchActive();
+            lightPools.Queue(world, cone, eye);
             Rlgl.EnableBackfaceCulling();
         }
 
@@ -199,6 +207,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             Rlgl.DisableBackfaceCulling();
             particles.Queue(rendering.Emitters, camera, textures, dot);
+            rainStreaks.Queue(rendering.Sky, camera, world.Time.UnscaledTime);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableBackfaceCulling();
         }
@@ -260,10 +269,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 material.Overlay,
                 probes == LightProbeMode.BlendProbes,
                 probes == LightProbeMode.CustomProvided ? provided : null);
+            shader.SetWetness(rainfall * material.WetShine);
         }
 
         // An overlay without a texture is its colour alone: nothing lies over it.
-        surface.Maps[(int)MaterialMapIndex.Albedo].Texture = material.Overlay && material.MainTexture is null ? textures.Clear : textures.Get(material.MainTexture);
+        surface.Maps[(int)MaterialMapIndex.Albedo].Texture = material.Overlay && material.MainTexture is null ? textures.Clear : textures.Get(material.TextureWhen(lampsLit));
         surface.Maps[(int)MaterialMapIndex.Albedo].Color = ColorBytes.From(tint);
         Raylib.DrawMesh(meshes.Get(mesh), surface, Matrix4x4.Transpose(placement));
         Draws++;

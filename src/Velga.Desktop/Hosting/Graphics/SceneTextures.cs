@@ -47,6 +47,7 @@ internal sealed class SceneTextures(GpuTextures textures)
         foreach (var renderer in renderers)
         {
             textures.Get(renderer.Material?.MainTexture);
+            textures.Get(renderer.Material?.LitTexture);
         }
 
         foreach (var image in images)

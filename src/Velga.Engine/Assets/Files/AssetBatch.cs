@@ -13,7 +13,7 @@ internal sealed class AssetBatch(AssetLibrary library, AssetRecipes recipes, Tex
     private readonly Dictionary<(Type Type, string Name), string> claims = [];
     private readonly Dictionary<string, Texture> textures = new(StringComparer.Ordinal);
     private readonly List<IAsset> assets = [];
-    private readonly List<(Material Material, string Texture, ContentLocation At)> textureLinks = [];
+    private readonly List<(Material Material, string Texture, bool Lit, ContentLocation At)> textureLinks = [];
 
     public AssetRecipes Recipes => recipes;
 
@@ -45,15 +45,26 @@ internal sealed class AssetBatch(AssetLibrary library, AssetRecipes recipes, Tex
         }
     }
 
-    /// <summary>Notes the texture a material names; it may come from any file, so it is found once all are read.</summary>
-    public void LinkTexture(Material material, string texture, ContentLocation at) => textureLinks.Add((material, texture, at));
+    /// <summary>
+    /// Notes a texture a material names, its main one or, when <paramref name="lit"/>, the one it
+    /// shows while the lamps are lit; it may come from any file, so it is found once all are read.
+    /// </summary>
+    public void LinkTexture(Material material, string texture, ContentLocation at, bool lit = false) => textureLinks.Add((material, texture, lit, at));
 
     /// <summary>Gives materials their textures, from this batch or already in the library.</summary>
     public void ResolveTextures()
     {
-        foreach (var (material, name, at) in textureLinks)
+        foreach (var (material, name, lit, at) in textureLinks)
         {
-            material.MainTexture = FindTexture(name) ?? throw at.Fail($"no texture named '{name}'");
+            var texture = FindTexture(name) ?? throw at.Fail($"no texture named '{name}'");
+            if (lit)
+            {
+                material.LitTexture = texture;
+            }
+            else
+            {
+                material.MainTexture = texture;
+            }
         }
     }
 

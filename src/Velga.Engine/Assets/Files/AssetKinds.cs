@@ -65,18 +65,25 @@ internal static class AssetKinds
     {
         var color = p.Colour("color", Color.White);
         var texture = p.OptionalText("texture");
+        var litTexture = p.OptionalText("litTexture");
         var material = new Material(name)
         {
             Color = color,
             Tiling = p.Pair("tiling", Vector2.One),
             Emission = p.Colour("emission", Color.Black),
             LitEmission = p.OptionalColour("litEmission"),
+            WetShine = p.Number("wetShine", 0f, 0f, 1f),
             Unlit = p.Flag("unlit", false),
             Overlay = p.Flag("overlay", false),
         };
         if (texture is not null)
         {
             batch.LinkTexture(material, texture, p.At("texture"));
+        }
+
+        if (litTexture is not null)
+        {
+            batch.LinkTexture(material, litTexture, p.At("litTexture"), lit: true);
         }
 
         return material;
