@@ -60,6 +60,7 @@ public sealed class AdNetworks : IFrameSystem, IFrameHold
         var networks = new AdNetworks(world);
         world.AddSystem(networks);
         world.AddFrameHold(networks);
+        world.Ui.Reserve(networks.Screen);
         return networks;
     }
 

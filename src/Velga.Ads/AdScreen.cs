@@ -1,12 +1,14 @@
 using Velga.Engine.Input;
+using Velga.Engine.UI;
 
 namespace Velga.Ads;
 
 /// <summary>
 /// What the ads put on the screen of one world: the banners in view and the full-screen ad, if
-/// one shows. Hosts draw it; while a full-screen ad shows, it has the frames.
+/// one shows. Hosts draw it; while a full-screen ad shows, it has the frames. The banners in view
+/// have their strips of the window to themselves: the UI lays out in what they leave.
 /// </summary>
-public sealed class AdScreen
+public sealed class AdScreen : IScreenReservation
 {
     private readonly List<BannerSpot> visibleBanners = [];
 
@@ -19,6 +21,17 @@ public sealed class AdScreen
 
     /// <summary>The ad covering the screen, or null.</summary>
     public FullScreenAd? FullScreen { get; private set; }
+
+    public ScreenInsets ReservedIn(int width, int height)
+    {
+        var taken = default(ScreenInsets);
+        for (int i = 0; i < visibleBanners.Count; i++)
+        {
+            taken = taken.Union(visibleBanners[i].StripIn(width, height));
+        }
+
+        return taken;
+    }
 
     internal BannerSpot CreateBannerSpot(AdSize size, AdPosition position, bool wanted) => new(this, size, position, wanted);
 

@@ -45,6 +45,31 @@ public sealed class BannerSpot
         return UiLayout.Place(window, anchor, anchor, anchor, Vector2.Zero, size, UiLayout.ScaleFor(windowWidth, windowHeight));
     }
 
+    /// <summary>
+    /// The strip of the window the banner has to itself, so the UI lays nothing out under it: along
+    /// the edge it sits on, as deep as the banner; a banner in a corner takes whichever of its rows
+    /// or its columns leaves the UI more room. A banner in the middle takes no strip.
+    /// </summary>
+    public ScreenInsets StripIn(int windowWidth, int windowHeight)
+    {
+        var rect = PlaceIn(windowWidth, windowHeight);
+        float top = rect.Bottom;
+        float bottom = windowHeight - rect.Y;
+        float left = rect.Right;
+        float right = windowWidth - rect.X;
+        bool rowsCheaper = windowWidth * rect.Height <= windowHeight * rect.Width;
+        return Position switch
+        {
+            AdPosition.Top => new ScreenInsets(0f, top, 0f, 0f),
+            AdPosition.Bottom => new ScreenInsets(0f, 0f, 0f, bottom),
+            AdPosition.TopLeft => rowsCheaper ? new ScreenInsets(0f, top, 0f, 0f) : new ScreenInsets(left, 0f, 0f, 0f),
+            AdPosition.TopRight => rowsCheaper ? new ScreenInsets(0f, top, 0f, 0f) : new ScreenInsets(0f, 0f, right, 0f),
+            AdPosition.BottomLeft => rowsCheaper ? new ScreenInsets(0f, 0f, 0f, bottom) : new ScreenInsets(left, 0f, 0f, 0f),
+            AdPosition.BottomRight => rowsCheaper ? new ScreenInsets(0f, 0f, 0f, bottom) : new ScreenInsets(0f, 0f, right, 0f),
+            _ => default,
+        };
+    }
+
     internal void Fill(HouseAd content, bool isTest)
     {
         Content = content;

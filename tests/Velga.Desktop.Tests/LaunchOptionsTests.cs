@@ -9,7 +9,7 @@ public class LaunchOptionsTests
     public void Every_option_is_read()
     {
         string[] args = ["--scene", "MainMenu", "--set", "Mode=Stunt", "--set", "Score:int=-40", "--set", "Note=a=b",
-            "--data-dir", "/tmp/v", "--frames", "12", "--screenshot", "shots/last.png"];
+            "--data-dir", "/tmp/v", "--frames", "12", "--screenshot", "shots/last.png", "--window", "1024x768", "--banners"];
 
         Assert.True(LaunchOptionsParser.TryParse(args, out var options, out var error), error);
 
@@ -19,6 +19,8 @@ public class LaunchOptionsTests
         Assert.Equal("/tmp/v", options.DataDirectory);
         Assert.Equal(12, options.Frames);
         Assert.Equal("shots/last.png", options.ScreenshotFile);
+        Assert.Equal((1024, 768), options.WindowSize);
+        Assert.True(options.Banners);
         Assert.Equal(
             [new PresetSetting("Mode", "Stunt", null), new PresetSetting("Score", null, -40), new PresetSetting("Note", "a=b", null)],
             options.Settings);
@@ -75,6 +77,12 @@ public class LaunchOptionsTests
     [InlineData("--ads", "--ads needs a value")]
     [InlineData("--ads slow", "unknown ad mode 'slow' (known: normal, instant, nofill, offline)")]
     [InlineData("--ads Instant", "unknown ad mode 'Instant'")]
+    [InlineData("--window", "--window needs a value")]
+    [InlineData("--window 1024", "--window needs WIDTHxHEIGHT from 640x360 to 16384x16384, not '1024'")]
+    [InlineData("--window 639x480", "--window needs WIDTHxHEIGHT from 640x360 to 16384x16384, not '639x480'")]
+    [InlineData("--window 1280x-720", "--window needs WIDTHxHEIGHT from 640x360 to 16384x16384, not '1280x-720'")]
+    [InlineData("--window 99999x720", "--window needs WIDTHxHEIGHT from 640x360 to 16384x16384, not '99999x720'")]
+    [InlineData("--window 1280X720", "--window needs WIDTHxHEIGHT")]
     [InlineData("--screenshot", "--screenshot needs a value")]
     [InlineData("--frames 3 --screenshot ", "--screenshot needs a value")]
     [InlineData("--data-dir  --headless", "--data-dir needs a value")]

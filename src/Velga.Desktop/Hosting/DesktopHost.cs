@@ -74,7 +74,7 @@ internal sealed class DesktopHost : IFramePresenter, IDisposable
     public static DesktopHost? Open(World world, DesktopPlatform platform, DesktopHostOptions options, Log log, out string? problem)
     {
         RaylibLog.RouteTo(log);
-        var window = GameWindow.Open(out problem);
+        var window = GameWindow.Open(options.WindowSize, out problem);
         return window is null ? null : new DesktopHost(world, platform, options, log, window);
     }
 

@@ -12,6 +12,9 @@ internal sealed record DesktopHostOptions
     /// <summary>Where F12 saves screenshots during play.</summary>
     public required string ScreenshotDirectory { get; init; }
 
+    /// <summary>The window's size as it opens, in pixels.</summary>
+    public (int Width, int Height) WindowSize { get; init; } = (GameWindow.StartWidth, GameWindow.StartHeight);
+
     /// <summary>The frame rate the loop holds to; 0 runs as fast as the machine can.</summary>
     public int FramesPerSecond { get; init; } = 60;
 }

@@ -3,7 +3,7 @@ using Raylib_cs;
 namespace Velga.Desktop.Hosting;
 
 /// <summary>
-/// The game's one window: opened resizable at 1280×720 and titled "Velga". The loop ends its
+/// The game's one window: opened resizable, at 1280×720 unless told otherwise, and titled "Velga". The loop ends its
 /// frames itself (show, then read events) rather than through Raylib's EndDrawing, whose
 /// built-in F12 capture would drop stray screenshots in the working directory.
 /// </summary>
@@ -12,6 +12,11 @@ internal sealed class GameWindow : IDisposable
     public const int StartWidth = 1280;
     public const int StartHeight = 720;
     public const string Title = "Velga";
+
+    /// <summary>The smallest window the game lets itself be made.</summary>
+    public const int MinWidth = 640;
+
+    public const int MinHeight = 360;
 
     private GameWindow()
     {
@@ -30,7 +35,7 @@ internal sealed class GameWindow : IDisposable
     /// next), Raylib would go on into a crash; <see cref="RaylibLog"/> ends the process first,
     /// with exit code 1 and the reason logged.
     /// </summary>
-    public static GameWindow? Open(out string? problem)
+    public static GameWindow? Open((int Width, int Height) size, out string? problem)
     {
         using var probe = DisplayProbe.Connect(out problem);
         if (problem is not null)
@@ -41,7 +46,7 @@ internal sealed class GameWindow : IDisposable
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         using (RaylibLog.WatchWindowStart())
         {
-            Raylib.InitWindow(StartWidth, StartHeight, Title);
+            Raylib.InitWindow(size.Width, size.Height, Title);
         }
 
         if (!Raylib.IsWindowReady())
@@ -52,7 +57,7 @@ internal sealed class GameWindow : IDisposable
 
         // Escape belongs to the game (pause, back), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(640, 360);
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
         return new GameWindow();
     }
 

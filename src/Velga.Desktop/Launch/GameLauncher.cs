@@ -1,4 +1,5 @@
 using Velga.Ads;
+using Velga.Ads.Display;
 using Velga.Desktop.Hosting;
 using Velga.Desktop.Showcase;
 using Velga.Engine;
@@ -63,6 +64,10 @@ internal static class GameLauncher
         IPlatform platform = options.Headless ? new RecordingPlatform() : new DesktopPlatform(log);
         using var world = GameWorld(content, log, store, platform);
         AdNetworks.Of(world).Override(options.Ads, options.Ads);
+        if (options.Banners)
+        {
+            ShowTopBanners(world);
+        }
 
         AutopilotRun? autopilot = null;
         if (options.Autopilot)
@@ -87,6 +92,7 @@ internal static class GameLauncher
     /// <summary>A frame budget when one is given; else until the autopilot is done, or ten seconds of play.</summary>
     private static int RunHeadless(World world, LaunchOptions options, Log log)
     {
+        world.ScreenSize = options.WindowSize;
         var host = new HeadlessHost(world);
         host.Run(options.Frames ?? (options.Autopilot ? int.MaxValue : DefaultHeadlessFrames));
         log.Info($"headless run ended after {world.Time.FrameCount} frames");
@@ -100,6 +106,7 @@ internal static class GameLauncher
             Frames = options.Frames,
             ScreenshotFile = options.ScreenshotFile,
             ScreenshotDirectory = dataDirectory,
+            WindowSize = options.WindowSize,
         };
         using var host = DesktopHost.Open(world, platform, hostOptions, log, out var problem);
         if (host is null)
@@ -111,6 +118,16 @@ internal static class GameLauncher
         var failure = host.Run();
         log.Info($"window closed after {host.FrameCount} frames");
         return failure is null ? ExitCodes.Ok : ExitCodes.WindowFailed;
+    }
+
+    /// <summary>The banners the mode menu's ad manager puts up at the top corners, for a scene started without the menu.</summary>
+    private static void ShowTopBanners(World world)
+    {
+        var display = AdNetworks.Of(world).Display;
+        foreach (var corner in (ReadOnlySpan<AdPosition>)[AdPosition.TopLeft, AdPosition.TopRight])
+        {
+            display.CreateBanner(DisplayAdNetwork.TestBannerId, AdSize.Banner, corner).LoadAd(new AdRequest());
+        }
     }
 
     /// <summary>The one world of a run of the game's content, with its log, save file and platform.</summary>

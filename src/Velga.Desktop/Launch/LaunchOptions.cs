@@ -1,4 +1,5 @@
 using Velga.Ads;
+using Velga.Desktop.Hosting;
 
 namespace Velga.Desktop.Launch;
 
@@ -27,6 +28,12 @@ internal sealed record LaunchOptions
 
     /// <summary>How the ad networks load, fill and fail for the whole run, over what the scenes say; null leaves it to the scenes.</summary>
     public AdConditions? Ads { get; init; }
+
+    /// <summary>The window's size as it opens.</summary>
+    public (int Width, int Height) WindowSize { get; init; } = (GameWindow.StartWidth, GameWindow.StartHeight);
+
+    /// <summary>The two top banners the mode menu's ad manager puts up are shown from the start, over any scene.</summary>
+    public bool Banners { get; init; }
 
     /// <summary>The autopilot plays the level of the stored choices in <see cref="Scene"/>, or every level of every mode.</summary>
     public bool Autopilot { get; init; }

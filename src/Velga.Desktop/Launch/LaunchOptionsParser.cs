@@ -1,5 +1,6 @@
 using System.Globalization;
 using Velga.Ads;
+using Velga.Desktop.Hosting;
 using Velga.Engine.Scenes;
 
 namespace Velga.Desktop.Launch;
@@ -9,7 +10,7 @@ internal static class LaunchOptionsParser
 {
     public const string Usage =
         "usage: velga [--help] [--headless] [--scene NAME] [--set KEY=VALUE | --set KEY:int=N]... " +
-        "[--data-dir DIR] [--frames N [--screenshot FILE]] [--ads normal|instant|nofill|offline] [--autopilot] [--bench frame|drive|physics|render|levels]";
+        "[--data-dir DIR] [--window WxH] [--frames N [--screenshot FILE]] [--ads normal|instant|nofill|offline] [--banners] [--autopilot] [--bench frame|drive|physics|render|levels]";
 
     public const string Help = Usage + """
 
@@ -24,12 +25,15 @@ internal static class LaunchOptionsParser
           --set KEY:int=N     write an integer setting before the game starts; where the save
                               file cannot take the settings, exit 1 without starting
           --data-dir DIR      keep progress and the log in DIR (default $XDG_DATA_HOME/velga)
+          --window WxH        open the window at this size in pixels (640x360 to 16384x16384)
           --frames N          run N frames, then exit
           --screenshot FILE   with --frames: save the window's last frame as a PNG in FILE, then exit
           --ads normal        ads load, fill, fail and are paced as the scenes' settings say (the default)
           --ads instant       every ad loads at once and no frequency cap holds one back
           --ads nofill        every ad load ends without an ad
           --ads offline       every ad load fails, as on a device without a connection
+          --banners           show the two top banners of the mode menu's ad manager from the start,
+                              over any scene (with --ads instant they show in the first frame)
           --autopilot         play by itself: with --scene, the level the stored choices name in that
                               scene (set them with --set Mode=Parking --set Level=3
                               --set SelectedVehicle:int=2); without, every level of every mode in
@@ -49,6 +53,9 @@ internal static class LaunchOptionsParser
                               the autopilot plays them; print a JSON line per level. With either,
                               --frames N times N frames instead of 600
         """;
+
+    /// <summary>The widest or tallest window --window may ask for.</summary>
+    public const int LargestWindowSide = 16384;
 
     /// <summary>The benchmarks the executable knows.</summary>
     public static readonly IReadOnlyList<string> Benches = ["frame", "drive", "physics", "render", "levels"];
@@ -124,6 +131,23 @@ internal static class LaunchOptionsParser
                     }
 
                     break;
+                case "--window":
+                    if (TakeValue(args, ref i, arg, out var size, out error))
+                    {
+                        if (ParseWindowSize(size!) is { } windowSize)
+                        {
+                            options = options with { WindowSize = windowSize };
+                        }
+                        else
+                        {
+                            error = $"--window needs WIDTHxHEIGHT from {GameWindow.MinWidth}x{GameWindow.MinHeight} to {LargestWindowSide}x{LargestWindowSide}, not '{size}'";
+                        }
+                    }
+
+                    break;
+                case "--banners":
+                    options = options with { Banners = true };
+                    break;
                 case "--autopilot":
                     options = options with { Autopilot = true };
                     break;
@@ -170,6 +194,17 @@ internal static class LaunchOptionsParser
             : null;
         options = options with { Settings = settings };
         return error is null;
+    }
+
+    private static (int Width, int Height)? ParseWindowSize(string text)
+    {
+        int x = text.IndexOf('x', StringComparison.Ordinal);
+        return x > 0
+            && int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out int width)
+            && int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int height)
+            && width is >= GameWindow.MinWidth and <= LargestWindowSide && height is >= GameWindow.MinHeight and <= LargestWindowSide
+            ? (width, height)
+            : null;
     }
 
     private static (string Name, AdConditions? Conditions)? FindAdMode(string name)

@@ -13,6 +13,7 @@ public abstract class Component
 {
     private SceneObject? owner;
     private bool isEnabled = true;
+    private bool isPrepared;
 
     /// <summary>The object this component is attached to.</summary>
     public SceneObject Owner => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object");
@@ -73,6 +74,16 @@ public abstract class Component
     /// <summary>Removes this component from its object at the end of the frame.</summary>
     public void Destroy() => World.RequestDestroy(this);
 
+    /// <summary>
+    /// Called once as the component's scene comes in, its object shown or hidden, before any
+    /// <see cref="Created"/> of the scene; a component added to a running scene gets it as it is
+    /// added. For work a component can do ahead, so that the frame it first shows in does not pay
+    /// for it (a picture painted, say).
+    /// </summary>
+    protected internal virtual void Prepared()
+    {
+    }
+
     /// <summary>Called once: when the object is created active, or first activated if it was authored inactive.</summary>
     protected internal virtual void Created()
     {
@@ -101,6 +112,16 @@ public abstract class Component
         }
 
         owner = sceneObject;
+    }
+
+    /// <summary>The component's scene comes in or it is added to a running one: prepare once.</summary>
+    internal void Prepare()
+    {
+        if (!isPrepared && !IsDestroyed)
+        {
+            isPrepared = true;
+            Guarded(Prepared, nameof(Prepared));
+        }
     }
 
     /// <summary>The object became active in a running scene: create once, then go live if enabled.</summary>

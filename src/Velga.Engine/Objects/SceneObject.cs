@@ -198,6 +198,11 @@ public sealed class SceneObject
         component.Attach(this);
         components.Add(component);
         World.NoteObjectChange();
+        if (IsLive)
+        {
+            component.Prepare();
+        }
+
         if (IsLive && ActiveInHierarchy)
         {
             component.WakeAndEnable();
@@ -350,6 +355,20 @@ public sealed class SceneObject
     }
 
     /// <summary>Starts the components of an object whose scene has just started running.</summary>
+    /// <summary>Prepares the components of this object and of every object below it, shown or hidden.</summary>
+    internal void PrepareAll()
+    {
+        for (int i = 0; i < components.Count; i++)
+        {
+            components[i].Prepare();
+        }
+
+        for (int i = 0; i < children.Count; i++)
+        {
+            children[i].PrepareAll();
+        }
+    }
+
     internal void StartLife()
     {
         if (ActiveInHierarchy)

@@ -26,6 +26,12 @@ public sealed class Material : IAsset
     /// <summary>Light the surface gives off by itself, added after lighting: lamps, neon signs.</summary>
     public Color Emission { get; set; } = Color.Black;
 
+    /// <summary>
+    /// What the surface gives off instead while the scene's lamps are lit (<see cref="SkySettings.LampsLit"/>):
+    /// a headlamp or a window that glows at night. None keeps <see cref="Emission"/> at every hour.
+    /// </summary>
+    public Color? LitEmission { get; set; }
+
     /// <summary>Ignores lights, ambient and fog, as a sky or a screen overlay does.</summary>
     public bool Unlit { get; set; }
 
@@ -35,6 +41,9 @@ public sealed class Material : IAsset
     /// whole through a clear texture or none.
     /// </summary>
     public bool Overlay { get; set; }
+
+    /// <summary>The light the surface gives off with the scene's lamps lit or out.</summary>
+    public Color EmissionWhen(bool lampsLit) => lampsLit && LitEmission is { } lit ? lit : Emission;
 
     public override string ToString() => Name;
 }

@@ -26,6 +26,9 @@ public sealed class SkySettings : Component
     /// <summary>Distance where fog hides everything.</summary>
     public float FogEnd = 300f;
 
+    /// <summary>The scene's lamps are on (night): surfaces with a lit emission give it off.</summary>
+    public bool LampsLit;
+
     protected internal override void Enabled() => World.Rendering.Add(this);
 
     protected internal override void Disabled() => World.Rendering.Remove(this);

@@ -8,8 +8,8 @@ namespace Velga.Engine.Rendering;
 /// can be merged into one mesh that carries each one's colour on its vertices.
 /// </summary>
 public readonly record struct SurfaceLook(
-    Texture? Texture, Vector2 Tiling, Color Emission, bool Unlit, bool Overlay, LightProbeMode LightProbes, Color ProvidedLight)
+    Texture? Texture, Vector2 Tiling, Color Emission, Color? LitEmission, bool Unlit, bool Overlay, LightProbeMode LightProbes, Color ProvidedLight)
 {
     public static SurfaceLook Of(MeshRenderer renderer, Material material) =>
-        new(material.MainTexture, material.Tiling, material.Emission, material.Unlit, material.Overlay, renderer.LightProbes, renderer.ProvidedLight);
+        new(material.MainTexture, material.Tiling, material.Emission, material.LitEmission, material.Unlit, material.Overlay, renderer.LightProbes, renderer.ProvidedLight);
 }

@@ -59,10 +59,15 @@ public sealed class Scene
 
     internal void RemoveRoot(SceneObject sceneObject) => roots.Remove(sceneObject);
 
-    /// <summary>Starts the scene: every active object gets its creation and enabled calls.</summary>
+    /// <summary>Starts the scene: every component is prepared, then every active object gets its creation and enabled calls.</summary>
     internal void Start()
     {
         IsRunning = true;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            roots[i].PrepareAll();
+        }
+
         for (int i = 0; i < roots.Count; i++)
         {
             roots[i].StartLife();

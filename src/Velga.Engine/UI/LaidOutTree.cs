@@ -22,11 +22,12 @@ internal sealed class LaidOutTree
     private readonly List<ItemSource> sources = [];
     private readonly List<UiDrawItem> drawList = [];
     private GroupState[] states = [];
+    private ScreenRect window;
 
     public ReadOnlySpan<UiDrawItem> DrawList => CollectionsMarshal.AsSpan(drawList);
 
     /// <summary>Walks every canvas, lowest sort order first, and places what it finds.</summary>
-    public void Build(List<Canvas> canvases, ScreenRect window, float scale, long layout)
+    public void Build(List<Canvas> canvases, ScreenRect safeArea, ScreenRect window, float scale, long layout)
     {
         placed.Clear();
         groups.Clear();
@@ -39,17 +40,18 @@ internal sealed class LaidOutTree
             Add(root, -1, groups.Count - 1, isLayerRoot: true);
         }
 
-        Place(window, scale, layout);
+        Place(safeArea, window, scale, layout);
     }
 
-    /// <summary>Places the objects of the last walk again, parents before children, for moved rects or a new window size.</summary>
-    public void Place(ScreenRect window, float scale, long layout)
+    /// <summary>Places the objects of the last walk again, parents before children, for moved rects or a new safe area.</summary>
+    public void Place(ScreenRect safeArea, ScreenRect window, float scale, long layout)
     {
+        this.window = window;
         var objects = CollectionsMarshal.AsSpan(placed);
         for (int i = 0; i < objects.Length; i++)
         {
             ref var entry = ref objects[i];
-            var parentArea = entry.Parent < 0 ? window : objects[entry.Parent].Area;
+            var parentArea = entry.Parent < 0 ? safeArea : objects[entry.Parent].Area;
             entry.Area = entry.Rect is null || entry.Parent < 0 ? parentArea : UiLayout.Place(parentArea, entry.Rect, scale);
             entry.Rect?.Placed(entry.Area, layout);
         }
@@ -75,7 +77,8 @@ internal sealed class LaidOutTree
         var objects = CollectionsMarshal.AsSpan(placed);
         foreach (var source in CollectionsMarshal.AsSpan(sources))
         {
-            var area = objects[source.Placed].Area;
+            ref var entry = ref objects[source.Placed];
+            var area = entry.Rect is { Backdrop: true } ? window : entry.Area;
             var group = states[source.Group];
             drawList.Add(source.Image is { } image ? ImageItem(image, area, group) : TextItem(source.Text!, area, group));
         }
@@ -161,7 +164,7 @@ internal sealed class LaidOutTree
         CatchesPointer = text.RaycastTarget && group.BlocksRaycasts,
     };
 
-    /// <summary>An object the walk reached; a layer root fills the window, an object without a rect its parent's area.</summary>
+    /// <summary>An object the walk reached; a layer root fills the safe area, an object without a rect its parent's area.</summary>
     private record struct PlacedObject(UiRect? Rect, int Parent)
     {
         public ScreenRect Area;

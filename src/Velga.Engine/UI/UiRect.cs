@@ -17,6 +17,7 @@ public sealed class UiRect : Component
     private Vector2 pivot = new(0.5f, 0.5f);
     private Vector2 anchoredPosition;
     private Vector2 sizeDelta = new(100f, 100f);
+    private bool backdrop;
 
     public Vector2 AnchorMin
     {
@@ -48,6 +49,26 @@ public sealed class UiRect : Component
     {
         get => sizeDelta;
         set => Move(ref sizeDelta, value);
+    }
+
+    /// <summary>
+    /// A backdrop (a panel's dim, a screen's shade): its own picture is drawn over the whole window,
+    /// under the banners too, while its children are laid out in its rect as usual, in the safe area.
+    /// </summary>
+    public bool Backdrop
+    {
+        get => backdrop;
+        set
+        {
+            if (backdrop != value)
+            {
+                backdrop = value;
+                if (IsAttached)
+                {
+                    World.Ui.NoteRectMoved();
+                }
+            }
+        }
     }
 
     /// <summary>The rect in window pixels as of the UI's last layout pass that placed it.</summary>

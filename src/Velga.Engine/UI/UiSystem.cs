@@ -11,18 +11,20 @@ namespace Velga.Engine.UI;
 /// pointer is over, presses and clicks controls, and feeds typed text to the input field being
 /// edited. A click is the pointer going down and back up over the same interactable control;
 /// the press alone already selects it. The renderer asks for the draw list after the frame's
-/// behaviours have run and draws it in order.
+/// behaviours have run and draws it in order. Canvases lay out in the safe area: the window less
+/// the strips its reservations (the banners in view) take, followed as they come and go.
 /// </summary>
 public sealed class UiSystem : IFrameSystem
 {
     private readonly World world;
     private readonly List<Canvas> canvases = [];
     private readonly LaidOutTree tree = new();
+    private readonly List<IScreenReservation> reservations = [];
     private SceneObject? selected;
     private long treeChanges;
     private long rectMoves;
     private (long Objects, long Tree) builtAt = (-1, -1);
-    private (long Moves, int Width, int Height) placedAt;
+    private (long Moves, ScreenRect Area) placedAt;
 
     internal UiSystem(World world) => this.world = world;
 
@@ -30,6 +32,9 @@ public sealed class UiSystem : IFrameSystem
 
     /// <summary>Reference units to window pixels, as of the last layout.</summary>
     public float Scale { get; private set; } = 1f;
+
+    /// <summary>Where the canvases were last laid out: the window less the strips reserved over it.</summary>
+    public ScreenRect SafeArea { get; private set; }
 
     /// <summary>Walks over the canvases so far; a rect placed in the latest one is shown.</summary>
     internal long Layouts { get; private set; }
@@ -117,6 +122,9 @@ public sealed class UiSystem : IFrameSystem
 
         return null;
     }
+
+    /// <summary>Keeps the UI out of the strips this takes, from the next layout on.</summary>
+    public void Reserve(IScreenReservation reservation) => reservations.Add(reservation);
 
     internal void AddCanvas(Canvas canvas)
     {
@@ -246,22 +254,41 @@ public sealed class UiSystem : IFrameSystem
     {
         var (width, height) = world.ScreenSize;
         var window = new ScreenRect(0f, 0f, width, height);
+        var area = SafeAreaOf(window);
         if (builtAt != (world.ObjectChanges, treeChanges))
         {
             builtAt = (world.ObjectChanges, treeChanges);
-            placedAt = (rectMoves, width, height);
+            placedAt = (rectMoves, area);
             Layouts++;
-            Scale = UiLayout.ScaleFor(width, height);
-            tree.Build(canvases, window, Scale, Layouts);
+            Follow(area, width, height);
+            tree.Build(canvases, area, window, Scale, Layouts);
         }
-        else if (placedAt != (rectMoves, width, height))
+        else if (placedAt != (rectMoves, area))
         {
-            placedAt = (rectMoves, width, height);
+            placedAt = (rectMoves, area);
             Placements++;
-            Scale = UiLayout.ScaleFor(width, height);
-            tree.Place(window, Scale, Layouts);
+            Follow(area, width, height);
+            tree.Place(area, window, Scale, Layouts);
         }
 
         tree.Refresh();
+    }
+
+    /// <summary>The window less every reserved strip. The scale stays the window's, so text keeps its size as banners come and go.</summary>
+    private ScreenRect SafeAreaOf(ScreenRect window)
+    {
+        var taken = default(ScreenInsets);
+        for (int i = 0; i < reservations.Count; i++)
+        {
+            taken = taken.Union(reservations[i].ReservedIn((int)window.Width, (int)window.Height));
+        }
+
+        return taken.Inside(window);
+    }
+
+    private void Follow(ScreenRect area, int width, int height)
+    {
+        SafeArea = area;
+        Scale = UiLayout.ScaleFor(width, height);
     }
 }

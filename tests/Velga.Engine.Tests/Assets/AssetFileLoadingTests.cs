@@ -48,7 +48,7 @@ public sealed class AssetFileLoadingTests : IDisposable
               "materials": {
                 "Road": { "texture": "Lanes", "tiling": [1, 4], "color": "#808080" },
                 "Old": { "texture": "Existing" },
-                "Lamp": { "emission": "#FFF0C0", "unlit": true },
+                "Lamp": { "emission": "#FFF0C0", "litEmission": "#FFFFFF", "unlit": true },
                 "Paint": { "color": "#C81E1E", "texture": "Lanes", "overlay": true },
               },
               "sounds": { "HighTick": { "synth": "tick", "pitch": 2, "volume": 0.5 } },
@@ -73,6 +73,8 @@ public sealed class AssetFileLoadingTests : IDisposable
         Assert.Same(existing, library.Get<Material>("Old").MainTexture);
         var lamp = library.Get<Material>("Lamp");
         Assert.Equal((Color.FromBytes(0xFF, 0xF0, 0xC0), true, null), (lamp.Emission, lamp.Unlit, lamp.MainTexture));
+        Assert.Equal((Color.FromBytes(0xFF, 0xF0, 0xC0), Color.White), (lamp.EmissionWhen(lampsLit: false), lamp.EmissionWhen(lampsLit: true)));
+        Assert.Equal(Color.Black, library.Get<Material>("Road").EmissionWhen(lampsLit: true));
         var paint = library.Get<Material>("Paint");
         Assert.Equal((Color.FromBytes(0xC8, 0x1E, 0x1E), lanes, true), (paint.Color, paint.MainTexture, paint.Overlay));
         var tick = library.Get<AudioClip>("HighTick");

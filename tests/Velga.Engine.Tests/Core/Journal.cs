@@ -60,3 +60,14 @@ public sealed class Sequencer : Behaviour
 
     public void Ping() => Journal.Add($"ping@{Time.FrameCount}");
 }
+
+/// <summary>Notes when it is prepared and when it is created, in a journal of its own until given a shared one.</summary>
+public sealed class PrepareRecorder : Component
+{
+    public Journal Journal = new();
+    public string Label = "";
+
+    protected internal override void Prepared() => Journal.Add($"{Label}:prepared");
+
+    protected internal override void Created() => Journal.Add($"{Label}:created");
+}

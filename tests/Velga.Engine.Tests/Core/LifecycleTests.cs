@@ -33,6 +33,44 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void Every_component_is_prepared_once_as_its_scene_starts_hidden_ones_too_before_any_is_created()
+    {
+        var journal = new Journal();
+        SceneObject? hidden = null;
+        using var test = TestWorld.With(scene =>
+        {
+            hidden = scene.CreateObject("Hidden");
+            hidden.SetActive(false);
+            Prepares(journal, hidden, "Hidden");
+            Prepares(journal, scene.CreateObject("Shown"), "Shown");
+            Prepares(journal, scene.CreateObject("Under", hidden), "Under");
+        });
+
+        Assert.Equal(["Hidden:prepared", "Under:prepared", "Shown:prepared", "Shown:created"], journal.Lines);
+        journal.Lines.Clear();
+        test.Host.Step();
+        hidden!.SetActive(true);
+        hidden.SetActive(false);
+        hidden.SetActive(true);
+        Assert.Equal(["Hidden:created", "Under:created"], journal.Lines);
+
+        // Added to the running scene: prepared at once, created at once only where it is shown.
+        var added = test.World.Scenes.Current!.CreateObject("Added").AddComponent<PrepareRecorder>();
+        var stillHidden = test.World.Scenes.Current!.CreateObject("Added Hidden");
+        stillHidden.SetActive(false);
+        var addedHidden = stillHidden.AddComponent<PrepareRecorder>();
+        Assert.Equal([":prepared", ":created"], added.Journal.Lines);
+        Assert.Equal([":prepared"], addedHidden.Journal.Lines);
+    }
+
+    private static void Prepares(Journal journal, SceneObject sceneObject, string label)
+    {
+        var recorder = sceneObject.AddComponent<PrepareRecorder>();
+        recorder.Journal = journal;
+        recorder.Label = label;
+    }
+
+    [Fact]
     public void An_object_authored_inactive_is_created_when_first_activated_and_started_before_its_first_frame()
     {
         var journal = new Journal();

@@ -79,4 +79,40 @@ public class UiLayoutTests
         var inner = test.World.Scenes.Current!.FindByPath("Hud/Panel/Plain/Inner")!.GetComponent<UiRect>()!;
         Assert.Equal(new ScreenRect(100f, 50f, 400f, 200f), inner.ScreenRect);
     }
+    [Fact]
+    public void Canvases_lay_out_in_what_the_reserved_strips_leave_and_a_backdrop_still_covers_the_window()
+    {
+        using var test = TestWorld.With(scene =>
+        {
+            var canvas = scene.Canvas("Menu");
+            var dim = scene.Panel("Dim", canvas, 0f, 0f, 0f, 0f).Owner.GetComponent<UiRect>()!;
+            dim.Stretch();
+            dim.Backdrop = true;
+            scene.Panel("Card", dim.Owner, 0f, 0f, 100f, 40f);
+            var corner = scene.Panel("Corner", canvas, 0f, 0f, 100f, 40f).Owner.GetComponent<UiRect>()!;
+            corner.AnchorMin = corner.AnchorMax = corner.Pivot = Vector2.One;
+        });
+        var strips = new Strips();
+        test.World.Ui.Reserve(strips);
+
+        strips.Taken = new ScreenInsets(0f, 50f, 30f, 20f);
+        test.Host.Step();
+
+        Assert.Equal(new ScreenRect(0f, 50f, 1250f, 650f), test.World.Ui.SafeArea);
+        Assert.Equal(
+            [("Dim", new ScreenRect(0f, 0f, 1280f, 720f)), ("Card", new ScreenRect(0f, 50f, 100f, 40f)), ("Corner", new ScreenRect(1150f, 660f, 100f, 40f))],
+            test.World.Ui.DrawList.ToArray().Select(i => (i.Object.Name, i.Rect)));
+
+        strips.Taken = default;
+        test.Host.Step();
+        Assert.Equal(new ScreenRect(1180f, 680f, 100f, 40f), test.World.Ui.DrawList[2].Rect);
+    }
+
+    /// <summary>Strips of the window some test overlay takes, as it says.</summary>
+    private sealed class Strips : IScreenReservation
+    {
+        public ScreenInsets Taken { get; set; }
+
+        public ScreenInsets ReservedIn(int width, int height) => Taken;
+    }
 }

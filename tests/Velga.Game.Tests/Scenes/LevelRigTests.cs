@@ -8,6 +8,7 @@ using Velga.Game.Level;
 using Velga.Game.Tests.Support;
 using Velga.Vehicles;
 using Velga.Vehicles.Cameras;
+using Velga.Vehicles.Controls;
 using Velga.Vehicles.Driving;
 
 namespace Velga.Game.Tests.Scenes;
@@ -46,6 +47,17 @@ public sealed class LevelRigTests : IDisposable
     {
         InputMethodSetting.Current = InputMethod.TouchButtons;
         game.Dispose();
+    }
+
+    [Fact]
+    public void The_driving_controls_icons_are_painted_as_the_level_comes_in_before_START_shows_them()
+    {
+        var icons = new List<ControlIcon>();
+        Find("Driving Controls").GetComponentsInChildren(icons, includeInactive: true);
+
+        Assert.False(Find("Driving Controls").ActiveSelf);
+        Assert.NotEmpty(icons);
+        Assert.All(icons, icon => Assert.True(icon.GetComponent<UiImage>()!.Picture is not null, $"{icon.Owner.Path} has its {icon.Icon} icon"));
     }
 
     [Fact]

@@ -38,6 +38,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly RoundViews roundViews = new();
     private RaylibMaterial surface;
     private EngineMaterial? lastMaterial;
+
+    /// <summary>The scene's lamps are lit in the view being drawn: lit emissions replace the plain ones.</summary>
+    private bool lampsLit;
     private LightProbeMode lastProbes;
     private Vector3 lastProvided;
 
@@ -131,6 +134,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Clear(camera, sky);
         Rlgl.EnableDepthTest();
         shader.SetLighting(camera.DrawsEffects ? lighting : lighting with { Fog = false }, camera.Transform.Position);
+        lampsLit = lighting.LampsLit;
         lastMaterial = null;
         var cone = new ViewCone(camera, aspect);
         opaque.Clear();
@@ -251,7 +255,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             lastProvided = provided;
             shader.SetSurface(
                 material.Tiling,
-                SceneLighting.Rgb(material.Emission),
+                SceneLighting.Rgb(material.EmissionWhen(lampsLit)),
                 material.Unlit,
                 material.Overlay,
                 probes == LightProbeMode.BlendProbes,

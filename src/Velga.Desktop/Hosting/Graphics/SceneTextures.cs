@@ -8,7 +8,8 @@ namespace Velga.Desktop.Hosting.Graphics;
 
 /// <summary>
 /// Puts every texture a scene names on the GPU in the frame it comes in, shown objects or hidden
-/// ones: surfaces, the sky, particles and UI images. Uploading a texture (and its mipmaps, which
+/// ones: surfaces, the sky, particles and UI images, and what the components' fields name for
+/// later (<see cref="FieldTextures"/>: the muddy car body, the engine button's other face). Uploading a texture (and its mipmaps, which
 /// software GL makes on the CPU) can take tens of milliseconds, which a panel or a car shown later
 /// would otherwise cost the frame it first appears in.
 /// </summary>
@@ -18,6 +19,8 @@ internal sealed class SceneTextures(GpuTextures textures)
     private readonly List<UiImage> images = [];
     private readonly List<ParticleEmitter> emitters = [];
     private readonly List<SkySettings> skies = [];
+    private readonly List<Component> components = [];
+    private readonly List<Texture> named = [];
     private Scene? uploadedFor;
 
     /// <summary>Uploads the current scene's textures once, as it comes in.</summary>
@@ -59,6 +62,18 @@ internal sealed class SceneTextures(GpuTextures textures)
         foreach (var sky in skies)
         {
             textures.Get(sky.SkyMaterial?.MainTexture);
+        }
+
+        Collect(root, components);
+        named.Clear();
+        foreach (var component in components)
+        {
+            FieldTextures.Collect(component, named);
+        }
+
+        foreach (var texture in named)
+        {
+            textures.Get(texture);
         }
     }
 

@@ -56,6 +56,7 @@ internal static class AssetKinds
             Color = color,
             Tiling = p.Pair("tiling", Vector2.One),
             Emission = p.Colour("emission", Color.Black),
+            LitEmission = p.OptionalColour("litEmission"),
             Unlit = p.Flag("unlit", false),
             Overlay = p.Flag("overlay", false),
         };

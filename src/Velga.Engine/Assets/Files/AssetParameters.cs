@@ -109,6 +109,9 @@ public sealed class AssetParameters
             : throw At(key).Fail($"expected a colour \"#RRGGBB\" or \"#RRGGBBAA\", got {JsonShape.Describe(value)}");
     }
 
+    /// <summary>A colour as <see cref="Colour"/> reads it, or null when the key is absent.</summary>
+    public Color? OptionalColour(string key) => TryGet(key, out _) ? Colour(key, Color.Black) : null;
+
     /// <summary>A name picked from a fixed set, such as a mesh's shape.</summary>
     public T Choice<T>(string key, IReadOnlyDictionary<string, T> choices, string kind) => Pick(key, Text(key), choices, kind);
 
