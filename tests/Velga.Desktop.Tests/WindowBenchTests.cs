@@ -24,7 +24,7 @@ public class WindowBenchTests
         Assert.All(lines, line =>
         {
             Assert.Equal("levels", line.GetProperty("bench").GetString());
-            AssertFigures(line, "level", "fps_median", "frame_ms_p99", "draws");
+            AssertFigures(line, "level", "fps_median", "frame_ms_p99", "draws", "main_thread_cpu_ms", "other_threads_cpu_ms");
         });
         var played = lines.Select(line => (line.GetProperty("scene").GetString(), line.GetProperty("level").GetInt32())).ToList();
         foreach (var scene in new[] { "VelgaWash", "VelgaStunt", "VelgaParking" })

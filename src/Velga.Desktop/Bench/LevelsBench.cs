@@ -50,8 +50,8 @@ internal static class LevelsBench
         return tour.IsDone ? ExitCodes.Ok : ExitCodes.LevelsNotCompleted;
     }
 
-    /// <summary>The benchmark's line for one level.</summary>
-    public static string Line(string scene, int level, FrameTimes times, double draws) => string.Create(
+    /// <summary>The benchmark's line for one level, with the CPU milliseconds per frame of the main thread and of the others.</summary>
+    public static string Line(string scene, int level, FrameTimes times, double draws, (double Main, double Others) cpu) => string.Create(
         CultureInfo.InvariantCulture,
-        $$"""{"bench":"levels","scene":"{{scene}}","level":{{level}},"fps_median":{{times.FpsMedian:F1}},"frame_ms_p99":{{times.P99Ms:F2}},"draws":{{draws:F0}}}""");
+        $$"""{"bench":"levels","scene":"{{scene}}","level":{{level}},"fps_median":{{times.FpsMedian:F1}},"frame_ms_p99":{{times.P99Ms:F2}},"draws":{{draws:F0}},"main_thread_cpu_ms":{{cpu.Main:F2}},"other_threads_cpu_ms":{{cpu.Others:F2}}}""");
 }

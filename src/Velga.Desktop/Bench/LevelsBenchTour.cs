@@ -26,6 +26,7 @@ internal sealed class LevelsBenchTour : IFrameSystem
     private int playing;
     private SceneSwitch sceneSwitch;
     private long drawSum;
+    private CpuSplit cpuAtStart;
 
     public LevelsBenchTour(World world, FrameTimes times, TextWriter output)
     {
@@ -85,7 +86,8 @@ internal sealed class LevelsBenchTour : IFrameSystem
         if (times.IsFull)
         {
             var (mode, level) = plan[playing];
-            output.WriteLine(LevelsBench.Line(SceneOf(mode), level, times, (double)drawSum / times.Count));
+            var cpu = CpuSplit.Now().PerFrameSince(cpuAtStart, times.Count);
+            output.WriteLine(LevelsBench.Line(SceneOf(mode), level, times, (double)drawSum / times.Count, cpu));
             Next();
         }
     }
@@ -100,6 +102,7 @@ internal sealed class LevelsBenchTour : IFrameSystem
 
         times.Restart();
         drawSum = 0;
+        cpuAtStart = CpuSplit.Now();
         autopilot.Play();
     }
 
