@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Raylib_cs;
 using Velga.Engine.Timing;
 
@@ -16,25 +15,33 @@ internal sealed class FramePacer
 {
     private const double LongestFrame = 0.1;
 
-    private readonly Stopwatch clock = Stopwatch.StartNew();
+    private readonly TimeProvider clock;
+    private readonly long startedAt;
     private readonly double frameSeconds;
     private const int ComingInFrames = 2;
 
     private double frameStart;
+    private bool started;
     private int framesComingIn = ComingInFrames;
 
     /// <param name="framesPerSecond">The target rate; 0 runs as fast as the machine can.</param>
-    public FramePacer(int framesPerSecond) => frameSeconds = framesPerSecond > 0 ? 1.0 / framesPerSecond : 0.0;
+    /// <param name="clock">Real time; the system's unless a test turns it by hand.</param>
+    public FramePacer(int framesPerSecond, TimeProvider? clock = null)
+    {
+        this.clock = clock ?? TimeProvider.System;
+        startedAt = this.clock.GetTimestamp();
+        frameSeconds = framesPerSecond > 0 ? 1.0 / framesPerSecond : 0.0;
+    }
 
     /// <summary>Seconds since the pacer started, for blinking carets and the like.</summary>
-    public double Seconds => clock.Elapsed.TotalSeconds;
+    public double Seconds => clock.GetElapsedTime(startedAt).TotalSeconds;
 
     /// <summary>Starts a frame and returns the time the last one took.</summary>
     public float BeginFrame()
     {
         double now = Seconds;
-        double delta = frameStart == 0.0 ? frameSeconds : now - frameStart;
-        frameStart = now;
+        double delta = started ? now - frameStart : frameSeconds;
+        (frameStart, started) = (now, true);
         double longest = LongestFrame;
         if (framesComingIn > 0)
         {
