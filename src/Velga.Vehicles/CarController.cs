@@ -69,6 +69,9 @@ public sealed class CarController : Behaviour, IPhysicsStepListener
 
     public bool IsReversing => pedals.Reversing;
 
+    /// <summary>How hard the brakes are on, 0 to 1, as of the last physics step: the brake lamps light by it.</summary>
+    public float Braking { get; private set; }
+
     /// <summary>The tyres are holding the car still.</summary>
     public bool IsHeld { get; private set; }
 
@@ -82,12 +85,14 @@ public sealed class CarController : Behaviour, IPhysicsStepListener
         {
             // A frozen car (a finish, a failure) stands still, whatever it was doing before.
             ForwardSpeed = 0f;
+            Braking = 0f;
             return;
         }
 
         var motion = new BodyMotion(Transform.Rotation, body.Velocity, body.AngularVelocity, body.WorldCenterOfMass);
         ForwardSpeed = Vector3.Dot(motion.Velocity, motion.Forward);
         var controls = ReadControls();
+        Braking = controls.Brake;
         IsHeld = controls.Drive == 0f && Math.Abs(ForwardSpeed) < HoldSpeed;
 
         float totalLoad = SenseWheels(motion.Up, controls.Steer);

@@ -23,11 +23,22 @@ public class ShippedAssetTests
         var files = Directory.GetFiles(Path.Combine(GameContent.DefaultDirectory, AssetFiles.Folder), "*.assets.json");
         Assert.NotEmpty(files);
         int entries = 0;
+        int parts = 0;
         foreach (var file in files)
         {
             using var document = JsonDocument.Parse(File.ReadAllText(file), FileOptions);
             var root = document.RootElement;
-            entries += Each(root, "meshes", name => Assert.True(library.Get<Mesh>(name).TriangleCount > 0));
+            entries += Each(root, "meshes", name =>
+            {
+                Assert.True(library.Get<Mesh>(name).TriangleCount > 0);
+                if (root.GetProperty("meshes").GetProperty(name).GetProperty("shape").GetString() == "car shell")
+                {
+                    // A car body comes with its glass and trim.
+                    Assert.True(library.Get<Mesh>(name + CarShell.GlassSuffix).TriangleCount > 0);
+                    Assert.True(library.Get<Mesh>(name + CarShell.TrimSuffix).TriangleCount > 0);
+                    parts += 2;
+                }
+            });
             entries += Each(root, "textures", name => Assert.True(library.Get<Texture>(name) is { Width: <= 256, Height: <= 256 }, $"texture {name} is larger than 256²"));
             entries += Each(root, "sounds", name => Assert.NotEmpty(library.Get<AudioClip>(name).Samples));
             entries += Each(root, "materials", name =>
@@ -40,7 +51,7 @@ public class ShippedAssetTests
             });
         }
 
-        Assert.Equal(entries + 6, library.Count);
+        Assert.Equal(entries + parts + 6, library.Count);
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Velga.Engine.Audio;
 using Velga.Engine.Audio.Synthesis;
 using Velga.Engine.Mathematics;
 using Velga.Engine.Rendering;
+using Velga.Engine.Scenes.Files;
 
 namespace Velga.Engine.Assets.Files;
 
@@ -14,11 +15,24 @@ internal static class AssetKinds
 
     public static IReadOnlyList<AssetKind> All { get; } =
     [
-        new("meshes", "mesh", typeof(Mesh), (name, p, _) => p.Choice("shape", MeshShapes.All, "shape")(name, p)),
+        new("meshes", "mesh", typeof(Mesh), MakeMesh),
         new("textures", "texture", typeof(Texture), MakeTexture),
         new("materials", "material", typeof(Material), MakeMaterial),
         new("sounds", "sound", typeof(AudioClip), MakeSound),
     ];
+
+    /// <summary>The mesh of the entry's name; parts its shape comes with join the batch under their own names.</summary>
+    private static Mesh MakeMesh(string name, AssetParameters p, AssetBatch batch)
+    {
+        var meshes = p.Choice("shape", MeshShapes.All, "shape")(name, p);
+        foreach (var part in meshes.Skip(1))
+        {
+            batch.Claim(typeof(Mesh), part.Name, p.At("shape").AtObject($"mesh '{ContentText.Quote(part.Name)}'"));
+            batch.Add(part);
+        }
+
+        return meshes[0];
+    }
 
     /// <summary>
     /// The texture its generator makes, then the "filter" and "repeat" the file may set over the

@@ -75,12 +75,29 @@ public sealed class AssetParameters
             return fallback;
         }
 
-        if (value.ValueKind != JsonValueKind.Array || value.GetArrayLength() != 2)
+        return ReadPair(value, At(key));
+    }
+
+    /// <summary>A list of [a, b] pairs (points of a line, stretches along it); none when the key is absent.</summary>
+    public Vector2[] Pairs(string key)
+    {
+        if (!TryGet(key, out var value))
         {
-            throw At(key).Fail($"expected an array of 2 numbers, got {JsonShape.Describe(value)}");
+            return [];
         }
 
-        return new Vector2(NumberConverter.ReadFloat(value[0], At(key).AtElement(0)), NumberConverter.ReadFloat(value[1], At(key).AtElement(1)));
+        if (value.ValueKind != JsonValueKind.Array)
+        {
+            throw At(key).Fail($"expected an array of [a, b] pairs, got {JsonShape.Describe(value)}");
+        }
+
+        var pairs = new Vector2[value.GetArrayLength()];
+        for (int i = 0; i < pairs.Length; i++)
+        {
+            pairs[i] = ReadPair(value[i], At(key).AtElement(i));
+        }
+
+        return pairs;
     }
 
     public int Whole(string key, int fallback, int min, int max)
@@ -131,6 +148,16 @@ public sealed class AssetParameters
         {
             Ask(property.Name);
         }
+    }
+
+    private static Vector2 ReadPair(JsonElement value, ContentLocation at)
+    {
+        if (value.ValueKind != JsonValueKind.Array || value.GetArrayLength() != 2)
+        {
+            throw at.Fail($"expected an array of 2 numbers, got {JsonShape.Describe(value)}");
+        }
+
+        return new Vector2(NumberConverter.ReadFloat(value[0], at.AtElement(0)), NumberConverter.ReadFloat(value[1], at.AtElement(1)));
     }
 
     private T Pick<T>(string key, string name, IReadOnlyDictionary<string, T> choices, string kind) =>
