@@ -45,6 +45,9 @@ public sealed class World : IDisposable
 
     public Time Time { get; } = new();
 
+    /// <summary>Where the last frame's time went.</summary>
+    public FrameProbe Probe { get; } = new();
+
     public Log Log { get; }
 
     public SettingsStore Store { get; }
@@ -136,20 +139,30 @@ public sealed class World : IDisposable
 
         Update(unscaledDelta);
         presenter?.Present();
+        Probe.Mark(FrameProbe.Part.Present);
         EndFrame();
+        Probe.Mark(FrameProbe.Part.End);
     }
 
     /// <summary>The frame up to drawing: scripted input, input, physics, starts, frames, sequences, late frames.</summary>
     public void Update(float unscaledDelta)
     {
+        Probe.Begin();
         Time.BeginFrame(unscaledDelta);
         RunSystems(FrameStage.Script);
+        Probe.Mark(FrameProbe.Part.Script);
         RunSystems(FrameStage.Input);
+        Probe.Mark(FrameProbe.Part.Input);
         RunSystems(FrameStage.Physics);
+        Probe.Mark(FrameProbe.Part.Physics);
         RunStarts();
+        Probe.Mark(FrameProbe.Part.Starts);
         RunFrames(late: false);
+        Probe.Mark(FrameProbe.Part.Frames);
         Sequences.Resume();
+        Probe.Mark(FrameProbe.Part.Sequences);
         RunFrames(late: true);
+        Probe.Mark(FrameProbe.Part.LateFrames);
     }
 
     /// <summary>The end of the frame, after drawing: destroyed objects go, an asked-for load happens.</summary>

@@ -86,7 +86,13 @@ internal sealed class DesktopHost : IFramePresenter, IDisposable
         {
             float delta = pacer.BeginFrame();
             FeedInput();
+            var scene = world.Scenes.Current;
             world.RunFrame(delta, this);
+            if (world.Scenes.Current != scene)
+            {
+                pacer.SceneCameIn();
+            }
+
             startUp.FrameShown(world);
             pacer.WaitForNextFrame();
         }

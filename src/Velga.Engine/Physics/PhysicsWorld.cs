@@ -75,6 +75,8 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
     {
         SettleHomes();
         int steps = world.Time.TimeScale > 0f ? clock.Advance(world.Time.DeltaTime) : 0;
+        world.Probe.PhysicsSteps = steps;
+        world.Probe.PhysicsSteps = steps;
         for (int i = 0; i < steps; i++)
         {
             Step(world);
@@ -135,6 +137,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
             return;
         }
 
+        PhysicsWarmUp.RunOnce(simulation);
         body.Create(simulation);
         bodies.Add(body);
 
