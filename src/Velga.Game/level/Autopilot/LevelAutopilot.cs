@@ -12,7 +12,7 @@ namespace Velga.Game.Level.Autopilot;
 /// <summary>
 /// Plays the level of the current scene by itself, as a player would: it finds the level's
 /// active <see cref="DemoRoute"/> and the active player car, presses the HUD's start button
-/// through the UI, drives the route through the world's <see cref="DriverInput"/> and watches
+/// through the UI, then the engine button where the HUD has one, drives the route through the world's <see cref="DriverInput"/> and watches
 /// the level UI root for the end: its child 0 (complete), 1 (time over) or 2 (failed), or the
 /// time limit of game time running out. While it drives it lets the driver see, each frame before
 /// the controls are read, whether the game has taken the car. One per world, idle until
@@ -27,6 +27,9 @@ public sealed class LevelAutopilot : IFrameSystem
     public const string HudName = "HUD";
     public const string StartButtonPath = "Start/Go";
 
+    /// <summary>The engine button under the HUD, shown with the driving controls; a level without one is driven all the same.</summary>
+    public const string EngineButtonPath = "Drive/Engine";
+
     /// <summary>Game time the start button may take to show where a press reaches it.</summary>
     private const float StartPatience = 5f;
 
@@ -35,6 +38,7 @@ public sealed class LevelAutopilot : IFrameSystem
     private Phase phase;
     private SceneObject ui = null!;
     private Button start = null!;
+    private Button? engine;
     private RoutePlan plan = null!;
     private CarController car = null!;
 
@@ -125,6 +129,7 @@ public sealed class LevelAutopilot : IFrameSystem
         else if (phase == Phase.Driving)
         {
             Driver.Watch(world.Time.DeltaTime);
+            StartEngine();
         }
     }
 
@@ -135,7 +140,8 @@ public sealed class LevelAutopilot : IFrameSystem
         var driven = world.FindWithTag(Tags.Player)?.GetComponent<CarController>();
         var drivable = route is null || driven is null ? null : RoutePlan.Read(route, driven.Transform.Position, world.Log);
         var root = world.FindWithTag(Tags.UI);
-        var button = world.FindObject(HudName)?.FindChild(StartButtonPath)?.GetComponent<Button>();
+        var hud = world.FindObject(HudName);
+        var button = hud?.FindChild(StartButtonPath)?.GetComponent<Button>();
         var missing = route is null || (driven is not null && drivable is null) ? LevelOutcome.NoRoute
             : driven is null ? LevelOutcome.NoCar
             : root is null || root.ChildCount <= LevelPanels.LevelFailed ? LevelOutcome.NoLevelUi
@@ -148,6 +154,7 @@ public sealed class LevelAutopilot : IFrameSystem
         }
 
         (ui, start, plan, car, phase) = (root!, button!, drivable!, driven!, Phase.Starting);
+        engine = hud!.FindChild(EngineButtonPath)?.GetComponent<Button>();
     }
 
     private void PressStart()
@@ -160,6 +167,16 @@ public sealed class LevelAutopilot : IFrameSystem
         else if (Seconds >= StartPatience)
         {
             End(LevelOutcome.NoStartButton);
+        }
+    }
+
+    /// <summary>Turns the engine on once, as a player does after START, as soon as its button shows where a press reaches it.</summary>
+    private void StartEngine()
+    {
+        if (engine is not null && !press.IsPressing && ButtonPress.Reach(world, engine) is { } point)
+        {
+            press.Start(point);
+            engine = null;
         }
     }
 

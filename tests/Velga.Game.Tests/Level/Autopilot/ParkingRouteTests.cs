@@ -1,5 +1,6 @@
 using Velga.Game.Challenges;
 using Velga.Game.Core;
+using Velga.Game.Level;
 using Velga.Game.Level.Autopilot;
 using Velga.Game.Tests.Scenes;
 using Velga.Game.Tests.Support;
@@ -56,6 +57,8 @@ public class ParkingRouteTests
             Coins.Of(parking.Game.Store) == coinsBefore + 100 + (checkedTurns * indicator.Bonus) + (picked * CoinCollect.Value),
             $"{which}: {Coins.Of(parking.Game.Store)} coins after {coinsBefore}, the finish's 100, the bonus of {checkedTurns} indicated turns and {picked} coins picked up");
         Assert.True(SaveValues.IsUnlocked(parking.Game.Store.GetString(SaveKeys.ParkLevelPrefix + (level + 1))), $"{which}: the next level was not unlocked");
+        var play = parking.Game.World.FindComponent<GamePlay>()!;
+        Assert.True(play.checkEngine && !play.message.ActiveSelf, $"{which}: the autopilot drove without turning the engine on as a player does");
         Assert.True(bumps.Touched.Count == 0, $"{which}: ran into {string.Join(", ", bumps.Touched.Distinct())}{way}");
         Assert.True(Math.Abs(car.ForwardSpeed) < 0.05f, $"{which}: still moving at {car.ForwardSpeed:F2} m/s");
         foreach (var wheel in new[] { car.FrontLeft, car.FrontRight, car.RearLeft, car.RearRight })
