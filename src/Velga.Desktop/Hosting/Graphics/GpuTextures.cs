@@ -6,7 +6,9 @@ namespace Velga.Desktop.Hosting.Graphics;
 
 /// <summary>
 /// The engine's textures on the GPU: each uploaded the first time it is drawn and again only when
-/// its version moves on. Smooth textures get mipmaps, so distant ground stays calm.
+/// its version moves on. Smooth textures get mipmaps, so distant ground stays calm, and are
+/// sampled bilinearly from the nearest mip level: blending two levels per pixel costs software
+/// GL a good part of its fill and looks no different in play.
 /// </summary>
 internal sealed unsafe class GpuTextures : IDisposable
 {
@@ -88,7 +90,7 @@ internal sealed unsafe class GpuTextures : IDisposable
             Raylib.GenTextureMipmaps(ref gpu);
         }
 
-        Raylib.SetTextureFilter(gpu, smooth ? Raylib_cs.TextureFilter.Trilinear : Raylib_cs.TextureFilter.Point);
+        Raylib.SetTextureFilter(gpu, smooth ? Raylib_cs.TextureFilter.Bilinear : Raylib_cs.TextureFilter.Point);
         Raylib.SetTextureWrap(gpu, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         return gpu;
     }
