@@ -4,16 +4,17 @@ using Raylib_cs;
 namespace Velga.Desktop.Hosting.Graphics;
 
 /// <summary>
-/// The one surface shader of the scene: a directional sun, ambient light that blends sky above
+/// The surface shader of the scene: a directional sun, ambient light that blends sky above
 /// and ground below (or a surface's own provided ambient light), fog by distance, texture times
 /// material colour times the vertex's paint, if the mesh has paints (or, for an overlay material, the texture laid over the colour by its alpha),
-/// emission tinted by the texture, a wet sheen while it rains, an unlit switch for the sky and markers, and a switch that puts the sky at the far plane. Raylib fills in the matrices, the colour and the texture;
-/// this class sets the rest.
+/// emission tinted by the texture and a wet sheen while it rains. Software GL shades both sides
+/// of a branch for every pixel, so each way of drawing is its own compiled program
+/// (<see cref="SurfaceKind"/>): the sky and markers pay for their colour alone and dry ground
+/// never for the rain. Raylib fills in the matrices, the colour and the texture; this class sets the rest.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
     private const string VertexSource = """
-        #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -22,7 +23,6 @@ internal sealed class LitShader : IDisposable
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec2 tiling;
-        uniform int atFarPlane;
         out vec3 worldPosition;
         out vec3 worldNormal;
         out vec2 uv;
@@ -34,16 +34,14 @@ internal sealed class LitShader : IDisposable
             worldNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
             uv = vertexTexCoord * tiling;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
-            if (atFarPlane != 0)
-            {
-                // Depth 1, where the view was cleared to: only pixels nothing covered take it.
-                gl_Position.z = gl_Position.w;
-            }
+        #ifdef AT_FAR_PLANE
+            // Depth 1, where the view was cleared to: only pixels nothing covered take it.
+            gl_Position.z = gl_Position.w;
+        #endif
         }
         """;
 
     private const string FragmentSource = """
-        #version 330
         in vec3 worldPosition;
         in vec3 worldNormal;
         in vec2 uv;
@@ -51,7 +49,6 @@ internal sealed class LitShader : IDisposable
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 emission;
-        uniform int unlit;
         uniform int overlay;
         uniform float skyGroundBlend;
         uniform int providedOn;
@@ -63,7 +60,9 @@ internal sealed class LitShader : IDisposable
         uniform int fogOn;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
+        #ifdef WET
         uniform float wetness;
+        #endif
         out vec4 finalColor;
         void main()
         {
@@ -71,12 +70,9 @@ internal sealed class LitShader : IDisposable
             // A merged mesh paints its vertices; a mesh without paints reads white here.
             vec4 tint = colDiffuse * paint;
             vec4 albedo = overlay != 0 ? vec4(mix(tint.rgb, texel.rgb, texel.a), tint.a) : texel * tint;
-            if (unlit != 0)
-            {
-                finalColor = albedo;
-                return;
-            }
-
+        #ifdef UNLIT
+            finalColor = albedo;
+        #else
             vec3 n = normalize(worldNormal);
             float direct = max(dot(n, towardSun), 0.0);
             // Light from above is the sky's; from below, what the ground throws back.
@@ -88,20 +84,16 @@ internal sealed class LitShader : IDisposable
             vec3 toEye = normalize(viewPosition - worldPosition);
             // Emission glows where the picture is bright: lit windows in a dark facade, a plain lamp all over.
             vec3 glow = overlay != 0 ? emission : emission * texel.rgb;
-            vec3 color;
-            if (wetness > 0.0)
-            {
-                // Wet ground: darker, a tight bright gleam of the sun, and the sky mirrored at a glancing look.
-                float gleam = direct > 0.0 ? pow(max(dot(n, normalize(towardSun + toEye)), 0.0), 110.0) * (0.25 + 1.6 * wetness) : 0.0;
-                float glance = 1.0 - max(dot(n, toEye), 0.0);
-                vec3 sheen = ambientColor * (glance * glance * glance * glance * 0.9 * wetness);
-                color = albedo.rgb * (1.0 - 0.35 * wetness) * (ambient + sunColor * direct) + sunColor * gleam + sheen + glow;
-            }
-            else
-            {
-                float shine = direct > 0.0 ? pow(max(dot(n, normalize(towardSun + toEye)), 0.0), 40.0) * 0.25 : 0.0;
-                color = albedo.rgb * (ambient + sunColor * direct) + sunColor * shine + glow;
-            }
+        #ifdef WET
+            // Wet ground: darker, a tight bright gleam of the sun, and the sky mirrored at a glancing look.
+            float gleam = direct > 0.0 ? pow(max(dot(n, normalize(towardSun + toEye)), 0.0), 110.0) * (0.25 + 1.6 * wetness) : 0.0;
+            float glance = 1.0 - max(dot(n, toEye), 0.0);
+            vec3 sheen = ambientColor * (glance * glance * glance * glance * 0.9 * wetness);
+            vec3 color = albedo.rgb * (1.0 - 0.35 * wetness) * (ambient + sunColor * direct) + sunColor * gleam + sheen + glow;
+        #else
+            float shine = direct > 0.0 ? pow(max(dot(n, normalize(towardSun + toEye)), 0.0), 40.0) * 0.25 : 0.0;
+            vec3 color = albedo.rgb * (ambient + sunColor * direct) + sunColor * shine + glow;
+        #endif
 
             if (fogOn != 0)
             {
@@ -111,87 +103,134 @@ internal sealed class LitShader : IDisposable
             }
 
             finalColor = vec4(color, albedo.a);
+        #endif
         }
         """;
 
-    private readonly int tiling;
-    private readonly int atFarPlane;
-    private readonly int emission;
-    private readonly int unlit;
-    private readonly int overlay;
-    private readonly int skyGroundBlend;
-    private readonly int providedOn;
-    private readonly int providedAmbient;
-    private readonly int towardSun;
-    private readonly int sunColor;
-    private readonly int ambientColor;
-    private readonly int viewPosition;
-    private readonly int fogOn;
-    private readonly int fogColor;
-    private readonly int fogRange;
-    private readonly int wetness;
+    /// <summary>One program a kind, in the order of <see cref="SurfaceKind"/>.</summary>
+    private readonly SurfaceProgram[] programs =
+    [
+        new("#define UNLIT\n#define AT_FAR_PLANE\n"),
+        new("#define UNLIT\n"),
+        new(string.Empty),
+        new("#define WET\n"),
+    ];
 
-    public LitShader()
-    {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        tiling = Raylib.GetShaderLocation(Shader, "tiling");
-        atFarPlane = Raylib.GetShaderLocation(Shader, "atFarPlane");
-        emission = Raylib.GetShaderLocation(Shader, "emission");
-        unlit = Raylib.GetShaderLocation(Shader, "unlit");
-        overlay = Raylib.GetShaderLocation(Shader, "overlay");
-        skyGroundBlend = Raylib.GetShaderLocation(Shader, "skyGroundBlend");
-        providedOn = Raylib.GetShaderLocation(Shader, "providedOn");
-        providedAmbient = Raylib.GetShaderLocation(Shader, "providedAmbient");
-        towardSun = Raylib.GetShaderLocation(Shader, "towardSun");
-        sunColor = Raylib.GetShaderLocation(Shader, "sunColor");
-        ambientColor = Raylib.GetShaderLocation(Shader, "ambientColor");
-        viewPosition = Raylib.GetShaderLocation(Shader, "viewPosition");
-        fogOn = Raylib.GetShaderLocation(Shader, "fogOn");
-        fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
-        fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
-        wetness = Raylib.GetShaderLocation(Shader, "wetness");
-    }
+    /// <summary>True when the GPU compiled every kind; otherwise Raylib has logged why and the scene draws with its default shader.</summary>
+    public bool IsValid => programs.All(static program => program.IsValid);
 
-    public Shader Shader { get; }
-
-    /// <summary>True when the GPU compiled it; otherwise Raylib has logged why and draws with its default shader.</summary>
-    public bool IsValid => Raylib.IsShaderValid(Shader);
-
-    /// <summary>The light of the scene, set once per camera.</summary>
+    /// <summary>The light of the scene, set once per camera in every kind.</summary>
     public void SetLighting(in SceneLighting lighting, Vector3 eye)
     {
-        Set(towardSun, lighting.TowardSun);
-        Set(sunColor, lighting.SunColor);
-        Set(ambientColor, lighting.Ambient);
-        Set(viewPosition, eye);
-        Raylib.SetShaderValue(Shader, fogOn, lighting.Fog ? 1 : 0, ShaderUniformDataType.Int);
-        Set(fogColor, lighting.FogColor);
-        Raylib.SetShaderValue(Shader, fogRange, lighting.FogRange, ShaderUniformDataType.Vec2);
+        foreach (var program in programs)
+        {
+            program.SetLighting(lighting, eye);
+        }
     }
 
     /// <summary>
-    /// What a surface adds beyond its colour and texture, set when the surface changes: whether
-    /// the texture lies over the colour rather than tinting it, and a provided ambient light
-    /// which, when given, lights it instead of the scene's.
+    /// Chooses the kind a surface is drawn with and sets what it adds beyond its colour and texture,
+    /// when the surface changes: whether the texture lies over the colour rather than tinting it,
+    /// how wet it is (0 dry to 1: the rain times how much the surface shines when wet), and a
+    /// provided ambient light which, when given, lights it instead of the scene's.
     /// </summary>
-    public void SetSurface(Vector2 textureTiling, Vector3 glow, bool isUnlit, bool isOverlay, bool blendsSkyAndGround, Vector3? provided = null)
+    public Shader SetSurface(SurfaceKind kind, Vector2 textureTiling, Vector3 glow, bool isOverlay, bool blendsSkyAndGround, float wetness, Vector3? provided = null)
     {
-        Raylib.SetShaderValue(Shader, tiling, textureTiling, ShaderUniformDataType.Vec2);
-        Set(emission, glow);
-        Raylib.SetShaderValue(Shader, unlit, isUnlit ? 1 : 0, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(Shader, overlay, isOverlay ? 1 : 0, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(Shader, skyGroundBlend, blendsSkyAndGround ? 1f : 0f, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(Shader, providedOn, provided.HasValue ? 1 : 0, ShaderUniformDataType.Int);
-        Set(providedAmbient, provided ?? Vector3.Zero);
+        var program = programs[(int)kind];
+        program.SetSurface(textureTiling, glow, isOverlay, blendsSkyAndGround, wetness, provided);
+        return program.Shader;
     }
 
-    /// <summary>How wet the surface is, 0 (dry) to 1: the rain times how much the surface shines when wet; set with each surface.</summary>
-    public void SetWetness(float wet) => Raylib.SetShaderValue(Shader, wetness, wet, ShaderUniformDataType.Float);
+    public void Dispose()
+    {
+        foreach (var program in programs)
+        {
+            program.Dispose();
+        }
+    }
 
-    /// <summary>Presses what is drawn onto the far plane, as the sky behind everything is.</summary>
-    public void SetAtFarPlane(bool on) => Raylib.SetShaderValue(Shader, atFarPlane, on ? 1 : 0, ShaderUniformDataType.Int);
+    /// <summary>One compiled kind of the surface shader and where its settings live.</summary>
+    private sealed class SurfaceProgram : IDisposable
+    {
+        private readonly int tiling;
+        private readonly int emission;
+        private readonly int overlay;
+        private readonly int skyGroundBlend;
+        private readonly int providedOn;
+        private readonly int providedAmbient;
+        private readonly int towardSun;
+        private readonly int sunColor;
+        private readonly int ambientColor;
+        private readonly int viewPosition;
+        private readonly int fogOn;
+        private readonly int fogColor;
+        private readonly int fogRange;
+        private readonly int wetness;
 
-    public void Dispose() => Raylib.UnloadShader(Shader);
+        public SurfaceProgram(string defines)
+        {
+            string header = "#version 330\n" + defines;
+            Shader = Raylib.LoadShaderFromMemory(header + VertexSource, header + FragmentSource);
+            tiling = Raylib.GetShaderLocation(Shader, "tiling");
+            emission = Raylib.GetShaderLocation(Shader, "emission");
+            overlay = Raylib.GetShaderLocation(Shader, "overlay");
+            skyGroundBlend = Raylib.GetShaderLocation(Shader, "skyGroundBlend");
+            providedOn = Raylib.GetShaderLocation(Shader, "providedOn");
+            providedAmbient = Raylib.GetShaderLocation(Shader, "providedAmbient");
+            towardSun = Raylib.GetShaderLocation(Shader, "towardSun");
+            sunColor = Raylib.GetShaderLocation(Shader, "sunColor");
+            ambientColor = Raylib.GetShaderLocation(Shader, "ambientColor");
+            viewPosition = Raylib.GetShaderLocation(Shader, "viewPosition");
+            fogOn = Raylib.GetShaderLocation(Shader, "fogOn");
+            fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
+            fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
+            wetness = Raylib.GetShaderLocation(Shader, "wetness");
+        }
 
-    private void Set(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
+        public Shader Shader { get; }
+
+        public bool IsValid => Raylib.IsShaderValid(Shader);
+
+        public void SetLighting(in SceneLighting lighting, Vector3 eye)
+        {
+            Set(towardSun, lighting.TowardSun);
+            Set(sunColor, lighting.SunColor);
+            Set(ambientColor, lighting.Ambient);
+            Set(viewPosition, eye);
+            Raylib.SetShaderValue(Shader, fogOn, lighting.Fog ? 1 : 0, ShaderUniformDataType.Int);
+            Set(fogColor, lighting.FogColor);
+            Raylib.SetShaderValue(Shader, fogRange, lighting.FogRange, ShaderUniformDataType.Vec2);
+        }
+
+        public void SetSurface(Vector2 textureTiling, Vector3 glow, bool isOverlay, bool blendsSkyAndGround, float wet, Vector3? provided)
+        {
+            Raylib.SetShaderValue(Shader, tiling, textureTiling, ShaderUniformDataType.Vec2);
+            Set(emission, glow);
+            Raylib.SetShaderValue(Shader, overlay, isOverlay ? 1 : 0, ShaderUniformDataType.Int);
+            Raylib.SetShaderValue(Shader, skyGroundBlend, blendsSkyAndGround ? 1f : 0f, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(Shader, providedOn, provided.HasValue ? 1 : 0, ShaderUniformDataType.Int);
+            Set(providedAmbient, provided ?? Vector3.Zero);
+            Raylib.SetShaderValue(Shader, wetness, wet, ShaderUniformDataType.Float);
+        }
+
+        public void Dispose() => Raylib.UnloadShader(Shader);
+
+        private void Set(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
+    }
+}
+
+/// <summary>The ways a surface is drawn, each a program of its own.</summary>
+internal enum SurfaceKind
+{
+    /// <summary>The sky dome: its colour alone, pressed onto the far plane.</summary>
+    Sky,
+
+    /// <summary>Colour and texture alone: markers, glows, anything that ignores the light.</summary>
+    Unlit,
+
+    /// <summary>Sun, ambient light, a soft shine and fog.</summary>
+    Lit,
+
+    /// <summary>Lit, darkened and gleaming as wet ground in the rain.</summary>
+    LitWet,
 }

@@ -39,6 +39,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly OpaqueQueue opaque = new();
     private readonly RoundViews roundViews = new();
     private RaylibMaterial surface;
+
+    /// <summary>The surface shader compiled; if not, everything draws in Raylib's default shader.</summary>
+    private readonly bool ownShader;
     private EngineMaterial? lastMaterial;
 
     /// <summary>The scene's lamps are lit in the view being drawn: lit emissions replace the plain ones.</summary>
@@ -53,10 +56,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         this.textures = textures;
         surface = Raylib.LoadMaterialDefault();
-        if (shader.IsValid)
-        {
-            surface.Shader = shader.Shader;
-        }
+        ownShader = shader.IsValid;
     }
 
     /// <summary>Mesh draw calls of the last <see cref="Draw"/>, the sky's included, for the benchmarks.</summary>
@@ -243,13 +243,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var placement = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(camera.Transform.Position);
         lastMaterial = null;
         Rlgl.DisableBackfaceCulling();
-        shader.SetAtFarPlane(true);
         surface.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(sky.MainTexture);
         surface.Maps[(int)MaterialMapIndex.Albedo].Color = ColorBytes.From(sky.Color);
-        shader.SetSurface(sky.Tiling, Vector3.Zero, isUnlit: true, isOverlay: false, blendsSkyAndGround: false);
+        UseShader(shader.SetSurface(SurfaceKind.Sky, sky.Tiling, Vector3.Zero, isOverlay: false, blendsSkyAndGround: false, wetness: 0f));
         Raylib.DrawMesh(meshes.Get(dome), surface, Matrix4x4.Transpose(placement));
         Draws++;
-        shader.SetAtFarPlane(false);
         Rlgl.EnableBackfaceCulling();
     }
 
@@ -262,14 +260,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
             lastMaterial = material;
             lastProbes = probes;
             lastProvided = provided;
-            shader.SetSurface(
+            float wetness = rainfall * material.WetShine;
+            var kind = material.Unlit ? SurfaceKind.Unlit : wetness > 0f ? SurfaceKind.LitWet : SurfaceKind.Lit;
+            UseShader(shader.SetSurface(
+                kind,
                 material.Tiling,
                 SceneLighting.Rgb(material.EmissionWhen(lampsLit)),
-                material.Unlit,
                 material.Overlay,
                 probes == LightProbeMode.BlendProbes,
-                probes == LightProbeMode.CustomProvided ? provided : null);
-            shader.SetWetness(rainfall * material.WetShine);
+                wetness,
+                probes == LightProbeMode.CustomProvided ? provided : null));
         }
 
         // An overlay without a texture is its colour alone: nothing lies over it.
@@ -277,6 +277,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         surface.Maps[(int)MaterialMapIndex.Albedo].Color = ColorBytes.From(tint);
         Raylib.DrawMesh(meshes.Get(mesh), surface, Matrix4x4.Transpose(placement));
         Draws++;
+    }
+
+    private void UseShader(Shader chosen)
+    {
+        if (ownShader)
+        {
+            surface.Shader = chosen;
+        }
     }
 
     /// <summary>Back to the window-wide pixel space Raylib's 2D drawing expects.</summary>
