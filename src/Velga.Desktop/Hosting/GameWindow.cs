@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Velga.Desktop.Hosting.Graphics;
 
 namespace Velga.Desktop.Hosting;
 
@@ -18,9 +19,9 @@ internal sealed class GameWindow : IDisposable
 
     public const int MinHeight = 360;
 
-    private GameWindow()
-    {
-    }
+    private readonly BatchRing batches;
+
+    private GameWindow() => batches = BatchRing.Activate();
 
     public int Width => Raylib.GetScreenWidth();
 
@@ -75,5 +76,9 @@ internal sealed class GameWindow : IDisposable
         Raylib.PollInputEvents();
     }
 
-    public void Dispose() => Raylib.CloseWindow();
+    public void Dispose()
+    {
+        batches.Dispose();
+        Raylib.CloseWindow();
+    }
 }

@@ -7,8 +7,10 @@ namespace Velga.Desktop.Hosting.Graphics;
 /// <summary>
 /// Where round cameras draw: each view goes into an off-screen picture of its own size, which is
 /// then laid in the window as the disc inside the view's rect, so whatever lies round the disc
-/// stays as it was. The n-th round view of a frame uses the n-th picture, made again only when
-/// its size changes, so a steady frame makes nothing; a picture still fresh enough for its
+/// stays as it was. The n-th round view of a frame uses the n-th pair of pictures, made again
+/// only when its size changes, so a steady frame makes nothing: the view draws into one while the
+/// other, drawn a frame before, is laid in, because software GL would finish every pixel drawn so
+/// far before it lays in a picture still being drawn. A picture still fresh enough for its
 /// camera (<see cref="Camera.RedrawEvery"/>) is laid in again without drawing.
 /// </summary>
 internal sealed class RoundViews : IDisposable
@@ -27,33 +29,37 @@ internal sealed class RoundViews : IDisposable
     }
 
     /// <summary>
-    /// The next picture, sized to the view. True when it is due for a fresh drawing, which then
-    /// goes into it until <see cref="EndDrawing"/>; false when the last one serves.
+    /// The picture to lay in for the next view, sized to it. True when the view is due for a fresh
+    /// drawing, which then goes into the other picture until <see cref="EndDrawing"/> and is laid
+    /// in from the next frame on (a view seen for the first time lays in its drawing at once);
+    /// false when the last one serves.
     /// </summary>
     public bool Begin(Camera camera, int width, int height, out RenderTexture2D picture)
     {
         if (used == views.Count)
         {
-            views.Add(new View { Picture = Raylib.LoadRenderTexture(width, height) });
+            views.Add(new View());
         }
 
         var view = views[used++];
-        if (view.Picture.Texture.Width != width || view.Picture.Texture.Height != height)
+        if (view.Shown.Texture.Width != width || view.Shown.Texture.Height != height)
         {
-            Raylib.UnloadRenderTexture(view.Picture);
-            view.Picture = Raylib.LoadRenderTexture(width, height);
-            view.Camera = null;
+            view.Resize(width, height);
         }
 
-        picture = view.Picture;
         if (view.Camera == camera && frame - view.DrawnAt < Math.Max(camera.RedrawEvery, 1))
         {
+            picture = view.Shown;
             return false;
         }
 
+        // A fresh view has nothing to show yet, so its first picture is laid in the frame it is drawn.
+        bool fresh = view.Camera != camera;
         view.Camera = camera;
         view.DrawnAt = frame;
-        Raylib.BeginTextureMode(picture);
+        Raylib.BeginTextureMode(view.Next);
+        picture = fresh ? view.Next : view.Shown;
+        view.Flip();
         return true;
     }
 
@@ -92,7 +98,7 @@ internal sealed class RoundViews : IDisposable
     {
         foreach (var view in views)
         {
-            Raylib.UnloadRenderTexture(view.Picture);
+            view.Unload();
         }
 
         views.Clear();
@@ -111,13 +117,38 @@ internal sealed class RoundViews : IDisposable
         Rlgl.Vertex2f(point.X, point.Y);
     }
 
-    /// <summary>A picture and the camera it last showed (none while it is blank), with the frame it was drawn in.</summary>
+    /// <summary>
+    /// A view's two pictures: the one laid in the window and the next, drawn while the shown one is
+    /// laid in, so laying in never waits for the drawing of the same frame.
+    /// </summary>
     private sealed class View
     {
-        public RenderTexture2D Picture;
+        public RenderTexture2D Shown;
+
+        public RenderTexture2D Next;
 
         public Camera? Camera;
 
         public long DrawnAt;
+
+        public void Resize(int width, int height)
+        {
+            Unload();
+            Shown = Raylib.LoadRenderTexture(width, height);
+            Next = Raylib.LoadRenderTexture(width, height);
+            Camera = null;
+        }
+
+        /// <summary>The picture just drawn is shown from the next frame on.</summary>
+        public void Flip() => (Shown, Next) = (Next, Shown);
+
+        public void Unload()
+        {
+            if (Shown.Id != 0)
+            {
+                Raylib.UnloadRenderTexture(Shown);
+                Raylib.UnloadRenderTexture(Next);
+            }
+        }
     }
 }

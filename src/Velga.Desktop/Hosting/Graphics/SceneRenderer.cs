@@ -16,14 +16,19 @@ namespace Velga.Desktop.Hosting.Graphics;
 /// surfaces near to far (the scene's static batches in place of the renderers they hold), the
 /// sky dome at the far plane only where nothing was drawn, the blob shadows, the see-through
 /// surfaces from far to near, and the particles; a camera without effects leaves out the fog,
-/// the shadows and the particles. A round camera draws off screen and is laid in as a disc
-/// (<see cref="RoundViews"/>). GPU copies of meshes and textures are made once and reused; those
+/// the shadows and the particles. A round camera draws off screen, before the window's views,
+/// and is laid in as a disc in its turn (<see cref="RoundViews"/>). The drawing is handed to the
+/// GPU in runs (<see cref="GpuFlush"/>) so software GL rasterises while the rest is sent, and the
+/// whole scene before the UI. GPU copies of meshes and textures are made once and reused; those
 /// of rebuilt batches are freed.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
     /// <summary>What a renderer without a material shows: plain light grey.</summary>
     private static readonly EngineMaterial Fallback = new("(no material)") { Color = new(0.8f, 0.8f, 0.8f) };
+
+    /// <summary>Opaque surfaces a window view sends before it hands them to the GPU: few enough that the rasteriser starts early, enough that it is not held up between runs.</summary>
+    private const int SurfacesPerFlush = 50;
 
     private readonly GpuMeshes meshes = new();
     private readonly GpuTextures textures;
@@ -38,6 +43,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly SeeThroughQueue seeThrough = new();
     private readonly OpaqueQueue opaque = new();
     private readonly RoundViews roundViews = new();
+    private readonly List<RenderTexture2D> roundPictures = [];
     private RaylibMaterial surface;
 
     /// <summary>The surface shader compiled; if not, everything draws in Raylib's default shader.</summary>
@@ -82,7 +88,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         var lighting = SceneLighting.Of(rendering);
-        roundViews.BeginFrame();
+        DrawRoundPictures(world, cameras, lighting, width, height);
+        int round = 0;
         foreach (var camera in cameras)
         {
             var (x, y, w, h) = camera.PixelsIn(width, height);
@@ -93,14 +100,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
             if (camera.Round)
             {
-                if (roundViews.Begin(camera, w, h, out var picture))
-                {
-                    DrawView(world, camera, lighting, new ViewportPixels(0, 0, w, h));
-                    RoundViews.EndDrawing();
-                }
-
                 Restore2D(width, height);
-                RoundViews.LayAsDisc(picture, x, y, w, h);
+                RoundViews.LayAsDisc(roundPictures[round++], x, y, w, h);
             }
             else
             {
@@ -109,6 +110,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         Restore2D(width, height);
+        GpuFlush.Now();
     }
 
     public void Dispose()
@@ -122,6 +124,39 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         // The material's shader and textures belong to others; only its map table is its own.
         Raylib.MemFree(surface.Maps);
+    }
+
+    /// <summary>
+    /// Round views draw into their pictures before any view is drawn in the window: laying in a
+    /// picture drawn after a window view would make software GL finish that view's pixels first.
+    /// </summary>
+    private void DrawRoundPictures(World world, ReadOnlySpan<Camera> cameras, in SceneLighting lighting, int width, int height)
+    {
+        roundViews.BeginFrame();
+        roundPictures.Clear();
+        bool drawn = false;
+        foreach (var camera in cameras)
+        {
+            var (_, _, w, h) = camera.PixelsIn(width, height);
+            if (!camera.Round || w <= 0 || h <= 0)
+            {
+                continue;
+            }
+
+            if (roundViews.Begin(camera, w, h, out var picture))
+            {
+                DrawView(world, camera, lighting, new ViewportPixels(0, 0, w, h));
+                RoundViews.EndDrawing();
+                drawn = true;
+            }
+
+            roundPictures.Add(picture);
+        }
+
+        if (drawn)
+        {
+            GpuFlush.Now();
+        }
     }
 
     private void DrawView(World world, Camera camera, in SceneLighting lighting, ViewportPixels port)
@@ -179,10 +214,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             opaque.Add(mesh, material, material.Color, renderer.LightProbes, renderer.ProvidedLight, placement, Vector3.Distance(center, eye) - radius);
         }
 
-        foreach (var surface in opaque.NearToFar())
-        {
-            DrawSurface(surface.Mesh, surface.Material, surface.Tint, surface.LightProbes, surface.ProvidedLight, surface.Placement);
-        }
+        DrawOpaque(inWindow: !camera.Round);
 
         Rlgl.DisableDepthMask();
         if (sky is not null)
@@ -215,6 +247,28 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
         Rlgl.DisableScissorTest();
+    }
+
+    /// <summary>
+    /// The opaque surfaces, near to far. In the window they go to the GPU in runs, so software GL
+    /// fills the first run's pixels while the next is being sent; a small picture goes in one.
+    /// </summary>
+    private void DrawOpaque(bool inWindow)
+    {
+        int sent = 0;
+        foreach (var surface in opaque.NearToFar())
+        {
+            DrawSurface(surface.Mesh, surface.Material, surface.Tint, surface.LightProbes, surface.ProvidedLight, surface.Placement);
+            if (inWindow && ++sent % SurfacesPerFlush == 0)
+            {
+                GpuFlush.Now();
+            }
+        }
+
+        if (inWindow)
+        {
+            GpuFlush.Now();
+        }
     }
 
     private static void Clear(Camera camera, EngineMaterial? sky)
