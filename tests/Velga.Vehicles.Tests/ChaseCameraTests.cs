@@ -233,11 +233,9 @@ public sealed class ChaseCameraTests : IDisposable
     /// <summary>How far from the picture's centre the car may show, as a share of the half picture: a margin of a tenth of the picture round it.</summary>
     private const float InPicture = 0.8f;
 
-    /// <summary>Where the car's origin shows in a 1280×720 picture, from the centre (0) to the edges (±1); none behind the camera.</summary>
+    /// <summary>Where the car's origin shows in a 16:9 picture, from the centre (0) to the edges (±1); none behind the camera.</summary>
     private Vector2? CarInPicture() =>
-        camera.GetComponent<Camera>()!.TryWorldToScreen(car.Transform.Position, 1280, 720, out var pixel)
-            ? new Vector2((pixel.X - 640f) / 640f, (pixel.Y - 360f) / 360f)
-            : null;
+        camera.GetComponent<Camera>()!.TryWorldToPicture(car.Transform.Position, 16f / 9f, out var at) ? at : null;
 
     /// <summary>A kicker 20 m long and 8 wide whose face rises from 2 m ahead of the car's rest.</summary>
     private void AddKicker()
