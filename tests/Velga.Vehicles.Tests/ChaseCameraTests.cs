@@ -167,6 +167,13 @@ public sealed class ChaseCameraTests : IDisposable
     /// <summary>The steep kicker a launch leaves from: its face rises at this angle toward -Z from 2 m ahead of the car's rest.</summary>
     private const float KickerDegrees = 50f;
 
+    private static readonly float KickerPitch = KickerDegrees * MathF.PI / 180f;
+
+    /// <summary>Up the kicker's face, and straight out of it.</summary>
+    private static readonly Vector3 UpTheKicker = new(0f, MathF.Sin(KickerPitch), -MathF.Cos(KickerPitch));
+
+    private static readonly Vector3 OutOfTheKicker = new(0f, MathF.Cos(KickerPitch), MathF.Sin(KickerPitch));
+
     /// <summary>
     /// Ways a car is thrown about, frame by frame, for a second after it was held still for one:
     /// where it starts, pitched nose up by degrees (up the kicker's face, which is there only
@@ -177,12 +184,9 @@ public sealed class ChaseCameraTests : IDisposable
         get
         {
             var cases = new TheoryData<string, int, Vector3, float, Vector3, float>();
-            float pitch = KickerDegrees * MathF.PI / 180f;
-            var up = new Vector3(0f, MathF.Sin(pitch), -MathF.Cos(pitch));
-            var offFace = new Vector3(0f, MathF.Cos(pitch), MathF.Sin(pitch)) * 0.35f;
             foreach (var (view, name) in new[] { (0, "near"), (1, "far"), (3, "top-down") })
             {
-                cases.Add($"{name}: launched up the kicker at 10 m/s upwards", view, new Vector3(0f, 0f, -2f) + offFace, KickerDegrees, up * 13f, 0f);
+                cases.Add($"{name}: launched up the kicker at 10 m/s upwards", view, new Vector3(0f, 0f, -2f) + (OutOfTheKicker * 0.35f), KickerDegrees, UpTheKicker * 13f, 0f);
                 cases.Add($"{name}: sliding sideways at 20 m/s", view, new Vector3(0f, 0.05f, 0f), 0f, new Vector3(20f, 0f, 0f), 0f);
                 cases.Add($"{name}: spinning at 400°/s while carrying on at 15 m/s", view, new Vector3(0f, 0.05f, 0f), 0f, new Vector3(0f, 0f, -15f), 400f);
                 cases.Add($"{name}: dropping from high up at 20 m/s", view, new Vector3(0f, 25f, 0f), 0f, new Vector3(0f, -20f, 0f), 0f);
@@ -240,12 +244,9 @@ public sealed class ChaseCameraTests : IDisposable
     /// <summary>A kicker 20 m long and 8 wide whose face rises from 2 m ahead of the car's rest.</summary>
     private void AddKicker()
     {
-        float pitch = KickerDegrees * MathF.PI / 180f;
-        var up = new Vector3(0f, MathF.Sin(pitch), -MathF.Cos(pitch));
-        var face = new Vector3(0f, MathF.Cos(pitch), MathF.Sin(pitch));
         var kicker = pad.World.Scenes.Current!.CreateObject("Kicker");
-        kicker.Transform.Position = new Vector3(0f, 0f, -2f) + (up * 10f) - (face * 0.5f);
-        kicker.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, pitch);
+        kicker.Transform.Position = new Vector3(0f, 0f, -2f) + (UpTheKicker * 10f) - (OutOfTheKicker * 0.5f);
+        kicker.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, KickerPitch);
         kicker.AddComponent<BoxCollider>().Size = new Vector3(8f, 1f, 20f);
     }
 

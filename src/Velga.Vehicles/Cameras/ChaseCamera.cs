@@ -14,8 +14,9 @@ namespace Velga.Vehicles.Cameras;
 /// launched or dropping fast stays in the picture. A view that stands off the car never stands
 /// inside a solid: a sphere cast from the car itself (never from the eased height, which may lie
 /// inside the ramp a car is launched from) towards the camera's place pulls it in front of the
-/// first wall, building or tree in the way at once, and it eases out again once the way is clear. The view in use is kept in the settings store
-/// under <see cref="ViewKey"/>, where one is given, so the next level starts in it.
+/// first wall, building or tree in the way at once, and it eases out again once the way is clear.
+/// The view in use is kept in the settings store under <see cref="ViewKey"/>, where one is given,
+/// so the next level starts in it.
 /// Switching the behaviour off leaves the camera where it is; switching it on again carries on
 /// from there.
 /// </summary>
@@ -133,7 +134,9 @@ public sealed class ChaseCamera : Behaviour
 
         float seconds = Time.DeltaTime;
         heading = EaseAngle(heading, HeadingOf(placement.Forward, heading), TurnSharpness, seconds);
-        height = Math.Clamp(Ease(height, placement.Position.Y, HeightSharpness, seconds), placement.Position.Y - Math.Max(MaxHeightLag, 0f), placement.Position.Y + Math.Max(MaxHeightLag, 0f));
+        float carHeight = placement.Position.Y;
+        float lag = Math.Max(MaxHeightLag, 0f);
+        height = Math.Clamp(Ease(height, carHeight, HeightSharpness, seconds), carHeight - lag, carHeight + lag);
         lookAhead = Vector3.Lerp(lookAhead, WantedLookAhead(), Sharpness(LookSharpness, seconds));
 
         var view = View;
