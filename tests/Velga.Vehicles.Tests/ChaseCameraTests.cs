@@ -2,6 +2,7 @@ using System.Numerics;
 using Velga.Engine.Input;
 using Velga.Engine.Objects;
 using Velga.Engine.Physics;
+using Velga.Engine.Rendering;
 using Velga.Vehicles.Cameras;
 using Velga.Vehicles.Tests.Support;
 
@@ -161,6 +162,92 @@ public sealed class ChaseCameraTests : IDisposable
         solid.Destroy();
         pad.RunSeconds(3f);
         Assert.True(Vector3.Distance(CameraSeenFromCar(), rest) < 0.1f, $"{obstacle}: once it went the camera is at {CameraSeenFromCar()}, not back at {rest}");
+    }
+
+    /// <summary>The steep kicker a launch leaves from: its face rises at this angle toward -Z from 2 m ahead of the car's rest.</summary>
+    private const float KickerDegrees = 50f;
+
+    private static readonly float KickerPitch = KickerDegrees * MathF.PI / 180f;
+
+    /// <summary>Up the kicker's face, and straight out of it.</summary>
+    private static readonly Vector3 UpTheKicker = new(0f, MathF.Sin(KickerPitch), -MathF.Cos(KickerPitch));
+
+    private static readonly Vector3 OutOfTheKicker = new(0f, MathF.Cos(KickerPitch), MathF.Sin(KickerPitch));
+
+    /// <summary>
+    /// Ways a car is thrown about, frame by frame, for a second after it was held still for one:
+    /// where it starts, pitched nose up by degrees (up the kicker's face, which is there only
+    /// then), its velocity, and how fast it yaws, degrees a second.
+    /// </summary>
+    public static TheoryData<string, int, Vector3, float, Vector3, float> Throws
+    {
+        get
+        {
+            var cases = new TheoryData<string, int, Vector3, float, Vector3, float>();
+            foreach (var (view, name) in new[] { (0, "near"), (1, "far"), (3, "top-down") })
+            {
+                cases.Add($"{name}: launched up the kicker at 10 m/s upwards", view, new Vector3(0f, 0f, -2f) + (OutOfTheKicker * 0.35f), KickerDegrees, UpTheKicker * 13f, 0f);
+                cases.Add($"{name}: sliding sideways at 20 m/s", view, new Vector3(0f, 0.05f, 0f), 0f, new Vector3(20f, 0f, 0f), 0f);
+                cases.Add($"{name}: spinning at 400°/s while carrying on at 15 m/s", view, new Vector3(0f, 0.05f, 0f), 0f, new Vector3(0f, 0f, -15f), 400f);
+                cases.Add($"{name}: dropping from high up at 20 m/s", view, new Vector3(0f, 25f, 0f), 0f, new Vector3(0f, -20f, 0f), 0f);
+            }
+
+            return cases;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Throws))]
+    public void A_car_thrown_about_stays_in_the_picture_and_the_camera_out_of_solids(string label, int view, Vector3 start, float pitchDegrees, Vector3 velocity, float yawDegreesPerSecond)
+    {
+        for (int i = 0; i < view; i++)
+        {
+            Chase.NextView();
+        }
+
+        pad.Run(90);
+        if (pitchDegrees > 0f)
+        {
+            AddKicker();
+        }
+
+        var body = car.Body!;
+        body.UseGravity = false;
+        var spin = new Vector3(0f, yawDegreesPerSecond * MathF.PI / 180f, 0f);
+        for (int frame = -60; frame < 60; frame++)
+        {
+            bool thrown = frame >= 0;
+            float seconds = Math.Max(frame, 0) * pad.Host.FrameTime;
+            body.MoveTo(start + (velocity * seconds), Quaternion.CreateFromYawPitchRoll(spin.Y * seconds, pitchDegrees * MathF.PI / 180f, 0f));
+            (body.Velocity, body.AngularVelocity) = thrown ? (velocity, spin) : (Vector3.Zero, Vector3.Zero);
+            pad.Run(1);
+            if (!thrown)
+            {
+                continue;
+            }
+
+            var seen = CarInPicture();
+            Assert.True(
+                seen is { } at && MathF.Abs(at.X) < InPicture && MathF.Abs(at.Y) < InPicture,
+                $"{label}, frame {frame}: the car at {car.Transform.Position} shows at {seen?.ToString() ?? "behind the camera"} of the half picture");
+            Assert.True(WayToCarIsClear(), $"{label}, frame {frame}: the camera at {camera.Transform.Position} is inside a solid or beyond one");
+        }
+    }
+
+    /// <summary>How far from the picture's centre the car may show, as a share of the half picture: a margin of a tenth of the picture round it.</summary>
+    private const float InPicture = 0.8f;
+
+    /// <summary>Where the car's origin shows in a 16:9 picture, from the centre (0) to the edges (±1); none behind the camera.</summary>
+    private Vector2? CarInPicture() =>
+        camera.GetComponent<Camera>()!.TryWorldToPicture(car.Transform.Position, 16f / 9f, out var at) ? at : null;
+
+    /// <summary>A kicker 20 m long and 8 wide whose face rises from 2 m ahead of the car's rest.</summary>
+    private void AddKicker()
+    {
+        var kicker = pad.World.Scenes.Current!.CreateObject("Kicker");
+        kicker.Transform.Position = new Vector3(0f, 0f, -2f) + (UpTheKicker * 10f) - (OutOfTheKicker * 0.5f);
+        kicker.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, KickerPitch);
+        kicker.AddComponent<BoxCollider>().Size = new Vector3(8f, 1f, 20f);
     }
 
     /// <summary>Nothing solid (the car aside) lies on the way from the camera to the point of the car it looks at, nor round the camera itself.</summary>

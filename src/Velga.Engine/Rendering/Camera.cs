@@ -93,14 +93,30 @@ public sealed class Camera : Component
     public bool TryWorldToScreen(Vector3 worldPoint, int windowWidth, int windowHeight, out Vector2 pixel)
     {
         var (x, y, width, height) = PixelsIn(windowWidth, windowHeight);
-        var clip = Vector4.Transform(new Vector4(worldPoint, 1f), ViewMatrix * ProjectionMatrix(Aspect(width, height)));
-        if (clip.W <= 0f || width <= 0 || height <= 0)
+        if (!TryWorldToPicture(worldPoint, Aspect(width, height), out var inPicture) || width <= 0 || height <= 0)
         {
             pixel = default;
             return false;
         }
 
-        pixel = new Vector2(x + ((clip.X / clip.W * 0.5f) + 0.5f) * width, y + ((0.5f - (clip.Y / clip.W * 0.5f)) * height));
+        pixel = new Vector2(x + ((inPicture.X * 0.5f) + 0.5f) * width, y + ((0.5f - (inPicture.Y * 0.5f)) * height));
+        return true;
+    }
+
+    /// <summary>
+    /// Where a world point shows in a picture of this width over height: from its centre (0, 0) to
+    /// its edges (±1), up positive; false when it is behind the camera.
+    /// </summary>
+    public bool TryWorldToPicture(Vector3 worldPoint, float aspect, out Vector2 inPicture)
+    {
+        var clip = Vector4.Transform(new Vector4(worldPoint, 1f), ViewMatrix * ProjectionMatrix(aspect));
+        if (clip.W <= 0f)
+        {
+            inPicture = default;
+            return false;
+        }
+
+        inPicture = new Vector2(clip.X / clip.W, clip.Y / clip.W);
         return true;
     }
 

@@ -8,7 +8,9 @@ namespace Velga.Engine.Rendering;
 /// Turns its object (a camera) toward a target each frame while it is enabled, at most
 /// <see cref="TurnSpeed"/> degrees a second, with the world's up kept up. It turns on real time,
 /// not scaled time, so a camera that flies through a slow-motion shot keeps its subject in view;
-/// it turns after everything has moved in the frame, so it aims at where the target is now. Where
+/// it turns after everything has moved in the frame, so it aims at where the target is now. A
+/// target that sweeps across the view faster than that (a camera flying past it) is held within
+/// <see cref="KeepWithin"/> of straight ahead, so it never leaves the picture. Where
 /// it points stays as it is when the behaviour is switched off, and where the camera is is left to
 /// whatever moves it.
 /// </summary>
@@ -24,6 +26,12 @@ public sealed class LookAtCamera : Behaviour
 
     /// <summary>Degrees a second the camera turns at most; 0 or less holds it still.</summary>
     public float TurnSpeed = 90f;
+
+    /// <summary>
+    /// Degrees off straight ahead the camera lets its target lag at most, turning further than
+    /// <see cref="TurnSpeed"/> allows when it must; 180 or more leaves the turn to the speed alone.
+    /// </summary>
+    public float KeepWithin = 180f;
 
     /// <summary>What the camera is looking at now, if anything.</summary>
     public SceneObject? Looked => Target ?? (TargetTag.Length == 0 ? null : tagged.FindWithTag(World, TargetTag));
@@ -42,6 +50,7 @@ public sealed class LookAtCamera : Behaviour
         }
 
         var wanted = Transform.LookRotation(direction, Vector3.UnitY);
-        Transform.Rotation = Interpolation.RotateTowards(Transform.Rotation, wanted, TurnSpeed * Time.UnscaledDeltaTime);
+        float pastKept = Interpolation.AngleBetween(Transform.Rotation, wanted) - Math.Max(KeepWithin, 0f);
+        Transform.Rotation = Interpolation.RotateTowards(Transform.Rotation, wanted, Math.Max(TurnSpeed * Time.UnscaledDeltaTime, pastKept));
     }
 }

@@ -9,11 +9,14 @@ namespace Velga.Vehicles.Cameras;
 /// far), over the bonnet, or straight down from high above. Behind, the camera keeps its distance
 /// from the car exactly, so the car never shakes on screen, and eases only its heading, its height
 /// and where it looks: it swings round after the car in a turn, rides over bumps and jumps
-/// smoothly, and looks a little ahead of a fast car. Every easing is framerate-independent.
-/// A view that stands off the car never stands inside a solid: a sphere cast from the car towards
-/// the camera's place pulls it in front of the first wall, building or tree in the way at once,
-/// and it eases out again once the way is clear. The view in use is kept in the settings store
-/// under <see cref="ViewKey"/>, where one is given, so the next level starts in it.
+/// smoothly, and looks a little ahead of a fast car. Every easing is framerate-independent, and
+/// the eased height never strays more than <see cref="MaxHeightLag"/> from the car's, so a car
+/// launched or dropping fast stays in the picture. A view that stands off the car never stands
+/// inside a solid: a sphere cast from the car itself (never from the eased height, which may lie
+/// inside the ramp a car is launched from) towards the camera's place pulls it in front of the
+/// first wall, building or tree in the way at once, and it eases out again once the way is clear.
+/// The view in use is kept in the settings store under <see cref="ViewKey"/>, where one is given,
+/// so the next level starts in it.
 /// Switching the behaviour off leaves the camera where it is; switching it on again carries on
 /// from there.
 /// </summary>
@@ -54,6 +57,9 @@ public sealed class ChaseCamera : Behaviour
 
     /// <summary>How quickly the camera follows the car up and down, per second.</summary>
     public float HeightSharpness = 5f;
+
+    /// <summary>The eased height is never further than this above or below the car's, metres.</summary>
+    public float MaxHeightLag = 1.5f;
 
     /// <summary>How far ahead the camera looks, in seconds of the car's motion; 0 looks at the car itself.</summary>
     public float LookAheadSeconds = 0.25f;
@@ -128,7 +134,9 @@ public sealed class ChaseCamera : Behaviour
 
         float seconds = Time.DeltaTime;
         heading = EaseAngle(heading, HeadingOf(placement.Forward, heading), TurnSharpness, seconds);
-        height = Ease(height, placement.Position.Y, HeightSharpness, seconds);
+        float carHeight = placement.Position.Y;
+        float lag = Math.Max(MaxHeightLag, 0f);
+        height = Math.Clamp(Ease(height, carHeight, HeightSharpness, seconds), carHeight - lag, carHeight + lag);
         lookAhead = Vector3.Lerp(lookAhead, WantedLookAhead(), Sharpness(LookSharpness, seconds));
 
         var view = View;
@@ -142,27 +150,28 @@ public sealed class ChaseCamera : Behaviour
         }
 
         var pivot = new Vector3(position.X, height + view.lookHeight, position.Z);
-        Transform.Position = ClearOf(pivot, new Vector3(position.X, height + view.height, position.Z) + (behind * view.distance), seconds);
+        var clearFrom = position + new Vector3(0f, view.lookHeight, 0f);
+        Transform.Position = ClearOf(clearFrom, new Vector3(position.X, height + view.height, position.Z) + (behind * view.distance), seconds);
         // Looking straight down, the car's forward is the picture's up.
         Transform.LookAt(pivot + lookAhead, view.kind == ChaseViewKind.Overhead ? -behind : Vector3.UnitY);
     }
 
     /// <summary>
-    /// The camera's place on the way from the car's pivot to where the view wants it: in front of
-    /// the first solid in the way (the car's own body aside), pulled in at once and let out gently.
+    /// The camera's place on the way from a point of the car to where the view wants it: in front
+    /// of the first solid in the way (the car's own body aside), pulled in at once and let out gently.
     /// </summary>
-    private Vector3 ClearOf(Vector3 pivot, Vector3 wanted, float seconds)
+    private Vector3 ClearOf(Vector3 from, Vector3 wanted, float seconds)
     {
-        var way = wanted - pivot;
+        var way = wanted - from;
         float length = way.Length();
         if (length < 1e-4f)
         {
             return wanted;
         }
 
-        float clear = World.Physics.SphereCast(pivot, ClearRadius, way, length, out var hit, followedBody) ? hit.Distance : length;
+        float clear = World.Physics.SphereCast(from, ClearRadius, way, length, out var hit, followedBody) ? hit.Distance : length;
         reach = clear < reach ? clear : Ease(Math.Min(reach, length), clear, PullOutSharpness, seconds);
-        return pivot + (way * (reach / length));
+        return from + (way * (reach / length));
     }
 
     /// <summary>A new car: the camera jumps straight behind it instead of sweeping across the level.</summary>

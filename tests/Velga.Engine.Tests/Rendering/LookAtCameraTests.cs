@@ -59,6 +59,30 @@ public sealed class LookAtCameraTests : IDisposable
     }
 
     [Fact]
+    public void A_target_sweeping_round_faster_than_it_turns_is_held_at_its_keep_angle_and_turned_to_gently_once_it_stops()
+    {
+        (look.Target, look.TurnSpeed, look.KeepWithin) = (Find("Right"), 60f, 20f);
+        var subject = Find("Right").Transform;
+        float most = 0f;
+        for (int frame = 0; frame < 60; frame++)
+        {
+            // 240° a second round the camera, from straight ahead.
+            float angle = frame * 4f * Interpolation.DegreesToRadians;
+            subject.Position = new Vector3(MathF.Sin(angle), 0f, -MathF.Cos(angle)) * 10f;
+            test.Host.Step();
+            most = Math.Max(most, DegreesFrom(subject.Position, Camera.Forward));
+        }
+
+        float held = DegreesFrom(subject.Position, Camera.Forward);
+        test.Host.Run(10);
+        float settling = DegreesFrom(subject.Position, Camera.Forward);
+
+        Assert.True(most < 20.01f && held > 19.9f, $"sweeping: at most {most}° off, {held}° at the end, not held at 20°");
+        Assert.True(MathF.Abs(settling - 10f) < 0.1f, $"stopped: {settling}° off after a sixth of a second at 60°/s, not 10°");
+        Assert.True(MathF.Abs(Camera.Right.Y) < 1e-4f && Camera.Up.Y > 0f, "the camera is not upright");
+    }
+
+    [Fact]
     public void Without_a_target_it_looks_at_the_active_object_with_its_tag_upright_and_at_the_next_when_that_one_hides()
     {
         (look.TargetTag, look.TurnSpeed) = (SubjectTag, 1000f);
