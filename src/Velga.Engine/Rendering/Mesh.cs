@@ -29,6 +29,7 @@ public sealed class Mesh : IAsset
         Indices = indices;
         Paints = paints;
         (BoundsMin, BoundsMax) = Bounds(positions);
+        FlatFaced = EveryCornerFacesItsTriangle(positions, normals, indices);
     }
 
     public string Name { get; }
@@ -57,7 +58,39 @@ public sealed class Mesh : IAsset
 
     public Vector3 BoundsMax { get; }
 
+    /// <summary>
+    /// Every triangle's corners carry the triangle's own facing, as on a box or a plane: light
+    /// does not change across a face, so a renderer may light the face more cheaply.
+    /// </summary>
+    public bool FlatFaced { get; }
+
     public override string ToString() => Name;
+
+    private static bool EveryCornerFacesItsTriangle(Vector3[] positions, Vector3[] normals, int[] indices)
+    {
+        // Within about 2.5 degrees: a face whose corners lean further shades visibly across it.
+        const float SameFacing = 0.999f;
+        for (int t = 0; t < indices.Length; t += 3)
+        {
+            var (a, b, c) = (indices[t], indices[t + 1], indices[t + 2]);
+            var face = Vector3.Cross(positions[b] - positions[a], positions[c] - positions[a]);
+            if (face.LengthSquared() < 1e-12f)
+            {
+                continue;
+            }
+
+            face = Vector3.Normalize(face);
+            if (!Faces(normals[a], face) || !Faces(normals[b], face) || !Faces(normals[c], face))
+            {
+                return false;
+            }
+        }
+
+        return true;
+
+        // A merged mesh's normals keep the length its placements gave them; only their way counts.
+        static bool Faces(Vector3 normal, Vector3 face) => Vector3.Dot(normal, face) >= SameFacing * normal.Length();
+    }
 
     private static (Vector3 Min, Vector3 Max) Bounds(Vector3[] positions)
     {

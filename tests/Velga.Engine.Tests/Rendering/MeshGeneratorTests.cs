@@ -5,15 +5,18 @@ namespace Velga.Engine.Tests.Rendering;
 
 public class MeshGeneratorTests
 {
-    /// <summary>Each shape, the size of the box it should fill, and whether it is convex (its normals all point away from its centre).</summary>
-    public static TheoryData<string, Vector3, bool> Shapes => new()
+    /// <summary>
+    /// Each shape, the size of the box it should fill, whether it is convex (its normals all point
+    /// away from its centre) and whether it is flat faced (no face shades across itself).
+    /// </summary>
+    public static TheoryData<string, Vector3, bool, bool> Shapes => new()
     {
-        { "box", new Vector3(2f, 1f, 4f), true },
-        { "plane", new Vector3(10f, 0f, 6f), false },
-        { "sphere", new Vector3(3f, 3f, 3f), true },
-        { "cylinder", new Vector3(1f, 2f, 1f), true },
-        { "cone", new Vector3(1f, 1.5f, 1f), true },
-        { "torus", new Vector3(5f, 1f, 5f), false },
+        { "box", new Vector3(2f, 1f, 4f), true, true },
+        { "plane", new Vector3(10f, 0f, 6f), false, true },
+        { "sphere", new Vector3(3f, 3f, 3f), true, false },
+        { "cylinder", new Vector3(1f, 2f, 1f), true, false },
+        { "cone", new Vector3(1f, 1.5f, 1f), true, false },
+        { "torus", new Vector3(5f, 1f, 5f), false, false },
     };
 
     private static Mesh Make(string shape) => shape switch
@@ -29,10 +32,11 @@ public class MeshGeneratorTests
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void Shapes_fill_their_size_and_every_triangle_faces_the_way_its_normals_point(string shape, Vector3 size, bool convex)
+    public void Shapes_fill_their_size_and_every_triangle_faces_the_way_its_normals_point(string shape, Vector3 size, bool convex, bool flatFaced)
     {
         var mesh = Make(shape);
 
+        Assert.Equal(flatFaced, mesh.FlatFaced);
         Assert.Equal(shape, mesh.Name);
         AssertNear(-size / 2f, mesh.BoundsMin);
         AssertNear(size / 2f, mesh.BoundsMax);
@@ -64,6 +68,20 @@ public class MeshGeneratorTests
         Assert.Throws<ArgumentException>(() => new Mesh("bad", three, three, uvs, [0, 1, 3]));
         Assert.Throws<ArgumentException>(() => new Mesh("bad", three, three, uvs, [0, 1]));
         Assert.Throws<ArgumentException>(() => new Mesh("bad", three, three[..2], uvs, [0, 1, 2]));
+    }
+
+    [Fact]
+    public void One_leaning_corner_is_enough_to_make_a_mesh_shade_across_its_faces()
+    {
+        Vector3[] square = [Vector3.Zero, Vector3.UnitX, new(1f, 0f, -1f), -Vector3.UnitZ];
+        Vector2[] uvs = [Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero];
+        Vector3[] up = [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY, Vector3.UnitY];
+        Vector3[] leaning = [Vector3.UnitY, Vector3.UnitY, Vector3.Normalize(new Vector3(0.2f, 1f, 0f)), Vector3.UnitY];
+        int[] twoTriangles = [0, 1, 2, 0, 2, 3];
+
+        Assert.True(new Mesh("flat", square, up, uvs, twoTriangles).FlatFaced);
+        Assert.True(new Mesh("flat, its normals stretched as a merged mesh's are", square, up.Select(n => n * 3f).ToArray(), uvs, twoTriangles).FlatFaced);
+        Assert.False(new Mesh("bent", square, leaning, uvs, twoTriangles).FlatFaced);
     }
 
     private static void AssertNear(Vector3 expected, Vector3 actual) =>

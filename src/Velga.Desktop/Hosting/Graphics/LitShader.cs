@@ -7,7 +7,8 @@ namespace Velga.Desktop.Hosting.Graphics;
 /// The surface shader of the scene: a directional sun, ambient light that blends sky above
 /// and ground below (or a surface's own provided ambient light), fog by distance, texture times
 /// material colour times the vertex's paint, if the mesh has paints (or, for an overlay material, the texture laid over the colour by its alpha),
-/// emission tinted by the texture and a wet sheen while it rains. Software GL shades both sides
+/// emission tinted by the texture, a soft shine of the sun on curved surfaces and a wet sheen
+/// while it rains. Software GL shades both sides
 /// of a branch for every pixel, so each way of drawing is its own compiled program
 /// (<see cref="SurfaceKind"/>): the sky and markers pay for their colour alone and dry ground
 /// never for the rain. Raylib fills in the matrices, the colour and the texture; this class sets the rest.
@@ -90,6 +91,8 @@ internal sealed class LitShader : IDisposable
             float glance = 1.0 - max(dot(n, toEye), 0.0);
             vec3 sheen = ambientColor * (glance * glance * glance * glance * 0.9 * wetness);
             vec3 color = albedo.rgb * (1.0 - 0.35 * wetness) * (ambient + sunColor * direct) + sunColor * gleam + sheen + glow;
+        #elif defined(FLAT)
+            vec3 color = albedo.rgb * (ambient + sunColor * direct) + glow;
         #else
             float shine = direct > 0.0 ? pow(max(dot(n, normalize(towardSun + toEye)), 0.0), 40.0) * 0.25 : 0.0;
             vec3 color = albedo.rgb * (ambient + sunColor * direct) + sunColor * shine + glow;
@@ -113,6 +116,7 @@ internal sealed class LitShader : IDisposable
         new("#define UNLIT\n#define AT_FAR_PLANE\n"),
         new("#define UNLIT\n"),
         new(string.Empty),
+        new("#define FLAT\n"),
         new("#define WET\n"),
     ];
 
@@ -230,6 +234,13 @@ internal enum SurfaceKind
 
     /// <summary>Sun, ambient light, a soft shine and fog.</summary>
     Lit,
+
+    /// <summary>
+    /// Lit without the shine, for flat faces: a flat face catches the sun's gleam only where it
+    /// mirrors the sun straight into the eye, which a driving view hardly ever meets, and the
+    /// shine is a good part of what software GL pays for a lit pixel.
+    /// </summary>
+    LitFlat,
 
     /// <summary>Lit, darkened and gleaming as wet ground in the rain.</summary>
     LitWet,

@@ -49,6 +49,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>The surface shader compiled; if not, everything draws in Raylib's default shader.</summary>
     private readonly bool ownShader;
     private EngineMaterial? lastMaterial;
+    private SurfaceKind lastKind;
 
     /// <summary>The scene's lamps are lit in the view being drawn: lit emissions replace the plain ones.</summary>
     private bool lampsLit;
@@ -309,13 +310,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void DrawSurface(EngineMesh mesh, EngineMaterial material, EngineColor tint, LightProbeMode probes, EngineColor providedLight, in Matrix4x4 placement)
     {
         var provided = SceneLighting.Rgb(providedLight);
-        if (material != lastMaterial || probes != lastProbes || (probes == LightProbeMode.CustomProvided && provided != lastProvided))
+        float wetness = rainfall * material.WetShine;
+        var kind = material.Unlit ? SurfaceKind.Unlit : wetness > 0f ? SurfaceKind.LitWet : mesh.FlatFaced ? SurfaceKind.LitFlat : SurfaceKind.Lit;
+        if (material != lastMaterial || kind != lastKind || probes != lastProbes || (probes == LightProbeMode.CustomProvided && provided != lastProvided))
         {
             lastMaterial = material;
+            lastKind = kind;
             lastProbes = probes;
             lastProvided = provided;
-            float wetness = rainfall * material.WetShine;
-            var kind = material.Unlit ? SurfaceKind.Unlit : wetness > 0f ? SurfaceKind.LitWet : SurfaceKind.Lit;
             UseShader(shader.SetSurface(
                 kind,
                 material.Tiling,
