@@ -25,7 +25,7 @@ public sealed class StaticBatches
     /// Drawn frames a renderer must keep still before it joins a batch: enough to see anything
     /// that moves every frame, few enough that a level's first frames are not drawn a renderer at a time.
     /// </summary>
-    public const int SettleFrames = 5;
+    public const int SettleFrames = 3;
 
     /// <summary>Side of a ground cell in metres: small enough that a view skips the cells behind it.</summary>
     public const float CellSize = 64f;
