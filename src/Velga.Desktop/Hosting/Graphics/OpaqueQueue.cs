@@ -8,7 +8,8 @@ namespace Velga.Desktop.Hosting.Graphics;
 /// The opaque surfaces of one view, static batches and single renderers alike, drawn from the
 /// nearest in so that the depth test turns away the hidden parts of what lies behind before they
 /// are shaded. Within a band of similar distance the surfaces of one material draw together, to
-/// spare the shader's settings. Reuses its storage from frame to frame.
+/// spare the shader's settings; a material all of whose surfaces in the view are flat faced may
+/// draw without the sun's shine (<see cref="AllFlat"/>). Reuses its storage from frame to frame.
 /// </summary>
 internal sealed class OpaqueQueue
 {
@@ -25,10 +26,18 @@ internal sealed class OpaqueQueue
 
     /// <summary>Each material's place in the order, the order it was first drawn in, so ties fall the same way every run.</summary>
     private readonly Dictionary<Material, int> materialKeys = [];
+    private readonly HashSet<Material> curved = [];
     private OpaqueSurface[] surfaces = new OpaqueSurface[256];
     private int count;
 
-    public void Clear() => count = 0;
+    public void Clear()
+    {
+        count = 0;
+        curved.Clear();
+    }
+
+    /// <summary>No surface of the material queued in this view has a curved mesh.</summary>
+    public bool AllFlat(Material material) => !curved.Contains(material);
 
     /// <summary>Queues a surface whose bounding sphere begins <paramref name="nearest"/> metres from the eye.</summary>
     public void Add(Mesh mesh, Material material, Color tint, LightProbeMode probes, Color providedLight, in Matrix4x4 placement, float nearest)
@@ -44,6 +53,11 @@ internal sealed class OpaqueQueue
         {
             key = materialKeys.Count;
             materialKeys[material] = key;
+        }
+
+        if (!mesh.FlatFaced)
+        {
+            curved.Add(material);
         }
 
         surfaces[count++] = new OpaqueSurface(mesh, material, tint, probes, providedLight, placement, nearest, band, key);

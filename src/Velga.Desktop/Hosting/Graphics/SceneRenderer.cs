@@ -30,6 +30,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Opaque surfaces a window view sends before it hands them to the GPU: few enough that the rasteriser starts early, enough that it is not held up between runs.</summary>
     private const int SurfacesPerFlush = 50;
 
+    /// <summary>Runs a view's opaque surfaces go in at most, however many there are: between runs software GL's threads wait for each other.</summary>
+    private const int MostRuns = 4;
+
     private readonly GpuMeshes meshes = new();
     private readonly GpuTextures textures;
     private readonly LitShader shader = new();
@@ -233,7 +236,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         foreach (var renderer in seeThrough.FarToNear())
         {
-            DrawSurface(renderer.Mesh!, renderer.Material!, renderer.Material!.Color, renderer.LightProbes, renderer.ProvidedLight, renderer.Transform.LocalToWorld);
+            DrawSurface(renderer.Mesh!, renderer.Material!, flat: false, renderer.Material!.Color, renderer.LightProbes, renderer.ProvidedLight, renderer.Transform.LocalToWorld);
         }
 
         if (camera.DrawsEffects)
@@ -256,11 +259,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// </summary>
     private void DrawOpaque(bool inWindow)
     {
+        var surfaces = opaque.NearToFar();
+        int run = Math.Max(SurfacesPerFlush, surfaces.Length / MostRuns);
         int sent = 0;
-        foreach (var surface in opaque.NearToFar())
+        foreach (var surface in surfaces)
         {
-            DrawSurface(surface.Mesh, surface.Material, surface.Tint, surface.LightProbes, surface.ProvidedLight, surface.Placement);
-            if (inWindow && ++sent % SurfacesPerFlush == 0)
+            DrawSurface(surface.Mesh, surface.Material, opaque.AllFlat(surface.Material), surface.Tint, surface.LightProbes, surface.ProvidedLight, surface.Placement);
+            if (inWindow && ++sent % run == 0)
             {
                 GpuFlush.Now();
             }
@@ -306,12 +311,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    /// <summary>Draws a mesh in a material, in the material's colour or, for a batch whose vertices carry the colours, in white.</summary>
-    private void DrawSurface(EngineMesh mesh, EngineMaterial material, EngineColor tint, LightProbeMode probes, EngineColor providedLight, in Matrix4x4 placement)
+    /// <summary>Draws a mesh in a material, in the material's colour or, for a batch whose vertices carry the colours, in white; without the shine where the material is drawn on flat faces alone.</summary>
+    private void DrawSurface(EngineMesh mesh, EngineMaterial material, bool flat, EngineColor tint, LightProbeMode probes, EngineColor providedLight, in Matrix4x4 placement)
     {
         var provided = SceneLighting.Rgb(providedLight);
         float wetness = rainfall * material.WetShine;
-        var kind = material.Unlit ? SurfaceKind.Unlit : wetness > 0f ? SurfaceKind.LitWet : mesh.FlatFaced ? SurfaceKind.LitFlat : SurfaceKind.Lit;
+        var kind = material.Unlit ? SurfaceKind.Unlit : wetness > 0f ? SurfaceKind.LitWet : flat ? SurfaceKind.LitFlat : SurfaceKind.Lit;
         if (material != lastMaterial || kind != lastKind || probes != lastProbes || (probes == LightProbeMode.CustomProvided && provided != lastProvided))
         {
             lastMaterial = material;
