@@ -236,9 +236,9 @@ internal enum SurfaceKind
     Lit,
 
     /// <summary>
-    /// Lit without the shine, for flat faces: a flat face catches the sun's gleam only where it
-    /// mirrors the sun straight into the eye, which a driving view hardly ever meets, and the
-    /// shine is a good part of what software GL pays for a lit pixel.
+    /// Lit without the shine, for a material a view draws on flat faces alone: a flat face catches
+    /// the sun's gleam only where it mirrors the sun straight into the eye, which a driving view
+    /// hardly ever meets, and the shine is a good part of what software GL pays for a lit pixel.
     /// </summary>
     LitFlat,
 
