@@ -1,6 +1,4 @@
 using System.Numerics;
-using Velga.Desktop.Hosting;
-using Velga.Engine;
 using Velga.Engine.Diagnostics;
 using Velga.Engine.Mathematics;
 using Velga.Engine.Physics;
@@ -24,17 +22,9 @@ public class LampPoolWindowTests
     public void A_lamp_brightens_the_ground_under_it_only_while_the_lamps_are_lit(bool lit)
     {
         using var data = new TempDirectory();
-        string file = data.File("pool.png");
         var log = new Log();
-        using var world = new World(new WorldSetup { Log = log, Scenes = new CodeSceneSource().Add("Street", scene => Street(scene, lit)), Build = new BuildList(["Street"]) });
-        Assert.Null(world.Scenes.LoadNow("Street"));
-        var options = new DesktopHostOptions { Frames = 3, ScreenshotFile = file, ScreenshotDirectory = data.Path, FramesPerSecond = 0 };
-        using (var host = DesktopHost.Open(world, new DesktopPlatform(log), options, log, out var problem) ?? throw new InvalidOperationException(problem))
-        {
-            Assert.Null(host.Run());
-        }
-
-        var png = PngPixels.Read(file);
+        using var world = WindowShots.Load("Street", scene => Street(scene, lit), log);
+        var (png, _) = WindowShots.Shoot(world, log, data, "pool.png", frames: 3);
         int under = Brightness(png.At(640, 360));
         int away = Brightness(png.At(90, 360));
         if (lit)

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Velga.Desktop.Hosting;
-using Velga.Engine;
 using Velga.Engine.Diagnostics;
 using Velga.Engine.Mathematics;
 using Velga.Engine.Rendering;
@@ -23,17 +21,9 @@ public class OverlayMaterialWindowTests
     public void An_overlay_material_shows_its_colour_where_the_texture_is_clear_and_the_texture_where_it_is_not()
     {
         using var data = new TempDirectory();
-        string file = data.File("overlay.png");
         var log = new Log();
-        using var world = new World(new WorldSetup { Log = log, Scenes = new CodeSceneSource().Add("Panels", Panels), Build = new BuildList(["Panels"]) });
-        Assert.Null(world.Scenes.LoadNow("Panels"));
-        var options = new DesktopHostOptions { Frames = 3, ScreenshotFile = file, ScreenshotDirectory = data.Path, FramesPerSecond = 0 };
-        using (var host = DesktopHost.Open(world, new DesktopPlatform(log), options, log, out var problem) ?? throw new InvalidOperationException(problem))
-        {
-            Assert.Null(host.Run());
-        }
-
-        var png = PngPixels.Read(file);
+        using var world = WindowShots.Load("Panels", Panels, log);
+        var (png, _) = WindowShots.Shoot(world, log, data, "overlay.png", frames: 3);
         AssertBlue(png.At(340, 360), "the overlay's colour through the clear half");
         AssertRed(png.At(440, 360), "the overlay's texture over its colour");
 

@@ -50,7 +50,7 @@ public class ShadowDiscsTests
     private static ShadowDisc[] Find(ShadowDiscs discs, World world)
     {
         var camera = world.Scenes.Current!.FindByPath("Camera")!.GetComponent<Camera>()!;
-        return discs.Find(world, new ViewCone(camera, 16f / 9f), camera.Transform.Position).ToArray();
+        return discs.Find(world, new ViewCone(camera, 16f / 9f, 720), camera.Transform.Position).ToArray();
     }
 
     [Fact]

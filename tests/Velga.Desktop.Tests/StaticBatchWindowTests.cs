@@ -1,6 +1,4 @@
 using System.Numerics;
-using Velga.Desktop.Hosting;
-using Velga.Engine;
 using Velga.Engine.Diagnostics;
 using Velga.Engine.Mathematics;
 using Velga.Engine.Rendering;
@@ -46,15 +44,11 @@ public class StaticBatchWindowTests
 
     private static (PngPixels Picture, int Draws, int Batches) Shoot(TempDirectory data, string name, bool batching)
     {
-        string file = data.File(name);
         var log = new Log();
-        using var world = new World(new WorldSetup { Log = log, Scenes = new CodeSceneSource().Add("Yard", Yard), Build = new BuildList(["Yard"]) });
-        Assert.Null(world.Scenes.LoadNow("Yard"));
+        using var world = WindowShots.Load("Yard", Yard, log);
         world.Rendering.Batches.Enabled = batching;
-        var options = new DesktopHostOptions { Frames = Frames, ScreenshotFile = file, ScreenshotDirectory = data.Path, FramesPerSecond = 0 };
-        using var host = DesktopHost.Open(world, new DesktopPlatform(log), options, log, out var problem) ?? throw new InvalidOperationException(problem);
-        Assert.Null(host.Run());
-        return (PngPixels.Read(file), host.SceneDraws, world.Rendering.Batches.Batches.Length);
+        var (picture, draws) = WindowShots.Shoot(world, log, data, name, Frames);
+        return (picture, draws, world.Rendering.Batches.Batches.Length);
     }
 
     /// <summary>

@@ -22,6 +22,10 @@ internal sealed unsafe class BareMeshLoop : IDisposable
     private readonly Matrix4x4 projection;
     private readonly Matrix4x4 view;
     private readonly Raylib_cs.Color sky;
+    private readonly BareShader perObject = BareShader.PerObject();
+    private readonly BareShader instanced = BareShader.Instanced();
+    private readonly RaylibMaterial perObjectMaterial;
+    private readonly RaylibMaterial instancedMaterial;
 
     public BareMeshLoop(RenderRegistry rendering, Camera camera, int width, int height)
     {
@@ -44,44 +48,27 @@ internal sealed unsafe class BareMeshLoop : IDisposable
             Math.Clamp(camera.FieldOfView, 1f, 179f) * MathF.PI / 180f, width / (float)height, Math.Max(camera.NearClip, 1e-3f), Math.Max(camera.FarClip, camera.NearClip + 1e-3f));
         view = Matrix4x4.Transpose(camera.ViewMatrix);
         sky = ColorBytes.From(rendering.Sky?.SkyMaterial?.Color ?? camera.BackgroundColor);
+        perObjectMaterial = MaterialWith(perObject);
+        instancedMaterial = MaterialWith(instanced);
     }
 
     /// <summary>Mesh draws each frame of the loop one draw per object.</summary>
     public int Objects => objects.Count;
 
-    /// <summary>Runs the loop one draw per object, timing its frames from the warm-up's end until the times are full.</summary>
-    public void RunPerObject(FrameTimes times, int warmUpFrames)
-    {
-        using var shader = BareShader.PerObject();
-        var material = MaterialWith(shader);
-        Run(times, warmUpFrames, () =>
-        {
-            foreach (var (mesh, color, placement) in objects)
-            {
-                material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
-                Raylib.DrawMesh(meshes.Get(mesh), material, placement);
-            }
-        });
-        Raylib.MemFree(material.Maps);
-    }
+    /// <summary>Draws and times the given number of frames one draw per object.</summary>
+    public void RunPerObject(FrameTimes times, int frames) => Run(times, frames, DrawPerObject);
 
-    /// <summary>Runs the loop one instanced draw per mesh and colour, timed the same way.</summary>
-    public void RunInstanced(FrameTimes times, int warmUpFrames)
-    {
-        using var shader = BareShader.Instanced();
-        var material = MaterialWith(shader);
-        Run(times, warmUpFrames, () =>
-        {
-            foreach (var (mesh, color, placements) in groups)
-            {
-                material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
-                Raylib.DrawMeshInstanced(meshes.Get(mesh), material, placements, placements.Length);
-            }
-        });
-        Raylib.MemFree(material.Maps);
-    }
+    /// <summary>Draws and times the given number of frames one instanced draw per mesh and colour.</summary>
+    public void RunInstanced(FrameTimes times, int frames) => Run(times, frames, DrawInstanced);
 
-    public void Dispose() => meshes.Dispose();
+    public void Dispose()
+    {
+        meshes.Dispose();
+        perObject.Dispose();
+        instanced.Dispose();
+        Raylib.MemFree(perObjectMaterial.Maps);
+        Raylib.MemFree(instancedMaterial.Maps);
+    }
 
     private static RaylibMaterial MaterialWith(BareShader shader)
     {
@@ -90,16 +77,31 @@ internal sealed unsafe class BareMeshLoop : IDisposable
         return material;
     }
 
-    private void Run(FrameTimes times, int warmUpFrames, Action drawMeshes)
+    private void DrawPerObject()
     {
-        times.Restart();
-        for (int frame = 0; !times.IsFull && !Raylib.WindowShouldClose(); frame++)
+        foreach (var (mesh, color, placement) in objects)
         {
-            if (frame >= warmUpFrames)
-            {
-                times.Mark();
-            }
+            perObjectMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+            Raylib.DrawMesh(meshes.Get(mesh), perObjectMaterial, placement);
+        }
+    }
 
+    private void DrawInstanced()
+    {
+        foreach (var (mesh, color, placements) in groups)
+        {
+            instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+            Raylib.DrawMeshInstanced(meshes.Get(mesh), instancedMaterial, placements, placements.Length);
+        }
+    }
+
+    /// <summary>Times <paramref name="frames"/> whole frames, from each one's start to the next's; the time before the first is left out.</summary>
+    private void Run(FrameTimes times, int frames, Action drawMeshes)
+    {
+        times.Pause();
+        for (int frame = 0; frame < frames && !times.IsFull && !Raylib.WindowShouldClose(); frame++)
+        {
+            times.Mark();
             GameWindow.BeginFrame();
             Raylib.ClearBackground(sky);
             Rlgl.DrawRenderBatchActive();
@@ -110,5 +112,7 @@ internal sealed unsafe class BareMeshLoop : IDisposable
             Rlgl.DisableDepthTest();
             GameWindow.Present();
         }
+
+        times.Mark();
     }
 }

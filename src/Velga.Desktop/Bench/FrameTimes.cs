@@ -22,8 +22,11 @@ internal sealed class FrameTimes
     public void Restart()
     {
         Count = 0;
-        lastMark = 0;
+        Pause();
     }
+
+    /// <summary>Leaves out the time until the next mark, which starts a frame without ending one.</summary>
+    public void Pause() => lastMark = 0;
 
     /// <summary>Marks a frame's start, which ends the frame before it.</summary>
     public void Mark()

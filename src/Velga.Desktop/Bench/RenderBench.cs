@@ -9,9 +9,9 @@ namespace Velga.Desktop.Bench;
 
 /// <summary>
 /// Times the engine drawing 2,000 mesh renderers with a HUD over them in the window
-/// (<see cref="RenderBenchScene"/>), then the same meshes from a bare Raylib loop, one draw per
-/// object and then instanced. Prints one JSON line; the ratio is the engine's median frame time
-/// over the bare per-object loop's.
+/// (<see cref="RenderBenchScene"/>) and the same meshes from a bare Raylib loop, one draw per
+/// object and instanced, the three taking turns (<see cref="RenderBenchTurns"/>). Prints one JSON
+/// line; the ratio is the engine's median frame time over the bare per-object loop's.
 /// </summary>
 internal static class RenderBench
 {
@@ -27,25 +27,21 @@ internal static class RenderBench
             return ExitCodes.SceneFailed;
         }
 
-        var engine = new FrameClock(new FrameTimes(measuredFrames)) { StartFrame = WarmUpFrames };
-        world.AddSystem(engine);
-        using var host = WindowBench.Open(world, platform, log, WarmUpFrames + measuredFrames + 1);
+        using var host = WindowBench.Open(world, platform, log, frames: null);
         if (host is null)
         {
             return ExitCodes.WindowFailed;
         }
 
-        host.Run();
-        var camera = world.Rendering.CamerasInDrawOrder()[0];
-        using var bare = new BareMeshLoop(world.Rendering, camera, world.ScreenSize.Width, world.ScreenSize.Height);
-        var perObject = new FrameTimes(measuredFrames);
-        bare.RunPerObject(perObject, WarmUpFrames);
-        var instanced = new FrameTimes(measuredFrames);
-        bare.RunInstanced(instanced, WarmUpFrames);
+        // Declared after the window, so the bare loop's GPU copies go while it is still open.
+        using var turns = new RenderBenchTurns(WarmUpFrames, measuredFrames);
+        world.AddSystem(turns);
 
+        host.Run();
+        var (engine, perObject, instanced) = (turns.Engine, turns.PerObject, turns.Instanced);
         output.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $$"""{"bench":"render","fps_median":{{engine.Times.FpsMedian:F1}},"frame_ms_p99":{{engine.Times.P99Ms:F2}},"bare_fps_median":{{perObject.FpsMedian:F1}},"bare_instanced_fps_median":{{instanced.FpsMedian:F1}},"ratio":{{engine.Times.MedianMs / perObject.MedianMs:F3}}}"""));
+            $$"""{"bench":"render","fps_median":{{engine.FpsMedian:F1}},"frame_ms_p99":{{engine.P99Ms:F2}},"bare_fps_median":{{perObject.FpsMedian:F1}},"bare_instanced_fps_median":{{instanced.FpsMedian:F1}},"ratio":{{engine.MedianMs / perObject.MedianMs:F3}}}"""));
         return ExitCodes.Ok;
     }
 }

@@ -75,8 +75,12 @@ internal sealed class DesktopHost : IFramePresenter, IDisposable
     {
         RaylibLog.RouteTo(log);
         var window = GameWindow.Open(options.WindowSize, out problem);
-        return window is null ? null : new DesktopHost(world, platform, options, log, window);
+        return window is null ? null : On(window, world, platform, options, log);
     }
+
+    /// <summary>Runs the world in a window already open, which the host closes when it is disposed.</summary>
+    public static DesktopHost On(GameWindow window, World world, DesktopPlatform platform, DesktopHostOptions options, Log log) =>
+        new(world, platform, options, log, window);
 
     /// <summary>Runs until the window closes, the game quits or the frame budget is spent; returns why the final screenshot failed, if it did.</summary>
     public string? Run()

@@ -13,8 +13,8 @@ namespace Velga.Desktop.Launch;
 
 /// <summary>
 /// Starts the game from the command line: the data directory, the log, the content and its
-/// assets, the save file, the settings and ad conditions asked for, the first scene, then the
-/// host that runs the frames: the window, or with --headless none.
+/// assets (loaded while the window opens), the save file, the settings and ad conditions asked
+/// for, the first scene, then the host that runs the frames: the window, or with --headless none.
 /// </summary>
 internal static class GameLauncher
 {
@@ -47,12 +47,29 @@ internal static class GameLauncher
             log.Info($"{ThrowawayNote}{dataDirectory}, removed at the end");
         }
 
-        var content = GameContent.Open(log, GameContent.DefaultDirectory, new TextureCache(dataDirectory, log), typeof(AdShowcaseDirector).Assembly);
-        if (content is null)
+        // The content loads while the window opens: together they were most of the wait for the first frame.
+        var loading = Task.Run(() => GameContent.Open(log, GameContent.DefaultDirectory, new TextureCache(dataDirectory, log), typeof(AdShowcaseDirector).Assembly));
+        string? windowProblem = null;
+        GameWindow? window = null;
+        if (!options.Headless)
         {
-            return ExitCodes.SceneFailed;
+            RaylibLog.RouteTo(log);
+            window = GameWindow.Open(options.WindowSize, out windowProblem);
         }
 
+        try
+        {
+            return loading.GetAwaiter().GetResult() is { } content ? Run(options, dataDirectory, log, content, ref window, windowProblem) : ExitCodes.SceneFailed;
+        }
+        finally
+        {
+            window?.Dispose();
+        }
+    }
+
+    /// <summary>The run once the content is in; a window opened for it is handed to the host, which then closes it.</summary>
+    private static int Run(LaunchOptions options, string dataDirectory, Log log, GameContent content, ref GameWindow? window, string? windowProblem)
+    {
         var store = SettingsStore.OpenIn(dataDirectory, log);
         if (!ApplySettings(store, options.Settings))
         {
@@ -84,7 +101,7 @@ internal static class GameLauncher
         }
 
         int exit = platform is DesktopPlatform desktop
-            ? RunWindow(world, desktop, options, dataDirectory, log)
+            ? RunWindow(world, desktop, options, dataDirectory, log, ref window, windowProblem)
             : RunHeadless(world, options, log);
         return autopilot is null || exit != ExitCodes.Ok ? exit : autopilot.Finish();
     }
@@ -99,8 +116,14 @@ internal static class GameLauncher
         return ExitCodes.Ok;
     }
 
-    private static int RunWindow(World world, DesktopPlatform platform, LaunchOptions options, string dataDirectory, Log log)
+    private static int RunWindow(World world, DesktopPlatform platform, LaunchOptions options, string dataDirectory, Log log, ref GameWindow? window, string? windowProblem)
     {
+        if (window is null)
+        {
+            log.Error($"cannot open the game window: {windowProblem}");
+            return ExitCodes.WindowFailed;
+        }
+
         var hostOptions = new DesktopHostOptions
         {
             Frames = options.Frames,
@@ -108,13 +131,8 @@ internal static class GameLauncher
             ScreenshotDirectory = dataDirectory,
             WindowSize = options.WindowSize,
         };
-        using var host = DesktopHost.Open(world, platform, hostOptions, log, out var problem);
-        if (host is null)
-        {
-            log.Error($"cannot open the game window: {problem}");
-            return ExitCodes.WindowFailed;
-        }
-
+        using var host = DesktopHost.On(window, world, platform, hostOptions, log);
+        window = null;
         var failure = host.Run();
         log.Info($"window closed after {host.FrameCount} frames");
         return failure is null ? ExitCodes.Ok : ExitCodes.WindowFailed;

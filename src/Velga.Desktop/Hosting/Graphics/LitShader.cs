@@ -11,10 +11,31 @@ namespace Velga.Desktop.Hosting.Graphics;
 /// while it rains. Software GL shades both sides
 /// of a branch for every pixel, so each way of drawing is its own compiled program
 /// (<see cref="SurfaceKind"/>): the sky and markers pay for their colour alone and dry ground
-/// never for the rain. Raylib fills in the matrices, the colour and the texture; this class sets the rest.
+/// never for the rain. <see cref="SurfaceCalls"/> sets the matrices, the colour and the texture; this class sets the rest.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
+    /// <summary>The sun and the ambient light, which the vertex stage of a flat-faced kind reads as well.</summary>
+    private const string LightSource = """
+        uniform vec3 towardSun;
+        uniform vec3 sunColor;
+        uniform vec3 ambientColor;
+        uniform float skyGroundBlend;
+        uniform int providedOn;
+        uniform vec3 providedAmbient;
+        // The sun's direct light and the ambient light on a surface facing n.
+        vec3 sunAndAmbient(vec3 n)
+        {
+            float direct = max(dot(n, towardSun), 0.0);
+            // Light from above is the sky's; from below, what the ground throws back.
+            vec3 skyAmbient = ambientColor * 1.15;
+            vec3 groundAmbient = ambientColor * vec3(0.55, 0.5, 0.45);
+            vec3 hemisphere = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
+            vec3 ambient = providedOn != 0 ? providedAmbient : mix(ambientColor, hemisphere, skyGroundBlend);
+            return ambient + sunColor * direct;
+        }
+        """;
+
     private const string VertexSource = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -25,14 +46,24 @@ internal sealed class LitShader : IDisposable
         uniform mat4 matNormal;
         uniform vec2 tiling;
         out vec3 worldPosition;
-        out vec3 worldNormal;
         out vec2 uv;
         out vec4 paint;
+        #ifdef FLAT
+        out vec3 light;
+        #else
+        out vec3 worldNormal;
+        #endif
         void main()
         {
             paint = vertexColor;
             worldPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            worldNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
+            vec3 normal = vec3(matNormal * vec4(vertexNormal, 0.0));
+        #ifdef FLAT
+            // A flat face takes the same light at each of its corners: it is found once a corner, not once a pixel.
+            light = sunAndAmbient(normalize(normal));
+        #else
+            worldNormal = normal;
+        #endif
             uv = vertexTexCoord * tiling;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         #ifdef AT_FAR_PLANE
@@ -44,19 +75,17 @@ internal sealed class LitShader : IDisposable
 
     private const string FragmentSource = """
         in vec3 worldPosition;
-        in vec3 worldNormal;
         in vec2 uv;
         in vec4 paint;
+        #ifdef FLAT
+        in vec3 light;
+        #else
+        in vec3 worldNormal;
+        #endif
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 emission;
         uniform int overlay;
-        uniform float skyGroundBlend;
-        uniform int providedOn;
-        uniform vec3 providedAmbient;
-        uniform vec3 towardSun;
-        uniform vec3 sunColor;
-        uniform vec3 ambientColor;
         uniform vec3 viewPosition;
         uniform int fogOn;
         uniform vec3 fogColor;
@@ -74,28 +103,24 @@ internal sealed class LitShader : IDisposable
         #ifdef UNLIT
             finalColor = albedo;
         #else
-            vec3 n = normalize(worldNormal);
-            float direct = max(dot(n, towardSun), 0.0);
-            // Light from above is the sky's; from below, what the ground throws back.
-            vec3 skyAmbient = ambientColor * 1.15;
-            vec3 groundAmbient = ambientColor * vec3(0.55, 0.5, 0.45);
-            vec3 hemisphere = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
-            vec3 ambient = providedOn != 0 ? providedAmbient : mix(ambientColor, hemisphere, skyGroundBlend);
-
-            vec3 toEye = normalize(viewPosition - worldPosition);
             // Emission glows where the picture is bright: lit windows in a dark facade, a plain lamp all over.
             vec3 glow = overlay != 0 ? emission : emission * texel.rgb;
+        #ifdef FLAT
+            vec3 color = albedo.rgb * light + glow;
+        #else
+            vec3 n = normalize(worldNormal);
+            float direct = max(dot(n, towardSun), 0.0);
+            vec3 toEye = normalize(viewPosition - worldPosition);
         #ifdef WET
             // Wet ground: darker, a tight bright gleam of the sun, and the sky mirrored at a glancing look.
             float gleam = direct > 0.0 ? pow(max(dot(n, normalize(towardSun + toEye)), 0.0), 110.0) * (0.25 + 1.6 * wetness) : 0.0;
             float glance = 1.0 - max(dot(n, toEye), 0.0);
             vec3 sheen = ambientColor * (glance * glance * glance * glance * 0.9 * wetness);
-            vec3 color = albedo.rgb * (1.0 - 0.35 * wetness) * (ambient + sunColor * direct) + sunColor * gleam + sheen + glow;
-        #elif defined(FLAT)
-            vec3 color = albedo.rgb * (ambient + sunColor * direct) + glow;
+            vec3 color = albedo.rgb * (1.0 - 0.35 * wetness) * sunAndAmbient(n) + sunColor * gleam + sheen + glow;
         #else
             float shine = direct > 0.0 ? pow(max(dot(n, normalize(towardSun + toEye)), 0.0), 40.0) * 0.25 : 0.0;
-            vec3 color = albedo.rgb * (ambient + sunColor * direct) + sunColor * shine + glow;
+            vec3 color = albedo.rgb * sunAndAmbient(n) + sunColor * shine + glow;
+        #endif
         #endif
 
             if (fogOn != 0)
@@ -174,7 +199,7 @@ internal sealed class LitShader : IDisposable
         public SurfaceProgram(string defines)
         {
             string header = "#version 330\n" + defines;
-            Shader = Raylib.LoadShaderFromMemory(header + VertexSource, header + FragmentSource);
+            Shader = Raylib.LoadShaderFromMemory(header + LightSource + VertexSource, header + LightSource + FragmentSource);
             tiling = Raylib.GetShaderLocation(Shader, "tiling");
             emission = Raylib.GetShaderLocation(Shader, "emission");
             overlay = Raylib.GetShaderLocation(Shader, "overlay");
@@ -239,6 +264,7 @@ internal enum SurfaceKind
     /// Lit without the shine, for a material a view draws on flat faces alone: a flat face catches
     /// the sun's gleam only where it mirrors the sun straight into the eye, which a driving view
     /// hardly ever meets, and the shine is a good part of what software GL pays for a lit pixel.
+    /// Its light is the same all over a face, so it is found at the corners and a pixel only reads it.
     /// </summary>
     LitFlat,
 

@@ -6,7 +6,6 @@ using Camera = Velga.Engine.Rendering.Camera;
 using EngineColor = Velga.Engine.Mathematics.Color;
 using EngineMaterial = Velga.Engine.Rendering.Material;
 using EngineMesh = Velga.Engine.Rendering.Mesh;
-using RaylibMaterial = Raylib_cs.Material;
 
 namespace Velga.Desktop.Hosting.Graphics;
 
@@ -47,7 +46,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly OpaqueQueue opaque = new();
     private readonly RoundViews roundViews = new();
     private readonly List<RenderTexture2D> roundPictures = [];
-    private RaylibMaterial surface;
+    private readonly SurfaceCalls calls = new();
+
+    /// <summary>Raylib's default program, drawn with where the surface shader did not compile.</summary>
+    private readonly Shader fallbackShader;
 
     /// <summary>The surface shader compiled; if not, everything draws in Raylib's default shader.</summary>
     private readonly bool ownShader;
@@ -65,7 +67,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public SceneRenderer(GpuTextures textures)
     {
         this.textures = textures;
-        surface = Raylib.LoadMaterialDefault();
+        var plain = Raylib.LoadMaterialDefault();
+        fallbackShader = plain.Shader;
+        Raylib.MemFree(plain.Maps);
         ownShader = shader.IsValid;
     }
 
@@ -125,9 +129,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         meshes.Dispose();
         shader.Dispose();
         lightPools.Dispose();
-
-        // The material's shader and textures belong to others; only its map table is its own.
-        Raylib.MemFree(surface.Maps);
     }
 
     /// <summary>
@@ -171,9 +172,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.Viewport(port.X, port.Y, port.Width, port.Height);
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(port.X, port.Y, port.Width, port.Height);
-        Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(
-            Math.Clamp(camera.FieldOfView, 1f, 179f) * MathF.PI / 180f, aspect, Math.Max(camera.NearClip, 1e-3f), Math.Max(camera.FarClip, camera.NearClip + 1e-3f)));
+        var projection = Raymath.MatrixPerspective(
+            Math.Clamp(camera.FieldOfView, 1f, 179f) * MathF.PI / 180f, aspect, Math.Max(camera.NearClip, 1e-3f), Math.Max(camera.FarClip, camera.NearClip + 1e-3f));
+        Rlgl.SetMatrixProjection(projection);
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.ViewMatrix));
+        calls.BeginView(camera.ViewMatrix, projection);
 
         var sky = camera.Clear == CameraClear.Sky ? rendering.Sky?.SkyMaterial : null;
         Clear(camera, sky);
@@ -182,7 +185,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         lampsLit = lighting.LampsLit;
         rainfall = rendering.Sky?.Rain ?? 0f;
         lastMaterial = null;
-        var cone = new ViewCone(camera, aspect);
+        var cone = new ViewCone(camera, aspect, port.Height);
         opaque.Clear();
         seeThrough.Clear();
         var eye = camera.Transform.Position;
@@ -203,7 +206,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
             var placement = renderer.Transform.LocalToWorld;
             var (center, radius) = WorldBounds.Sphere(mesh, placement);
-            if (!cone.MaySee(center, radius))
+            if (!cone.Shows(center, radius))
             {
                 continue;
             }
@@ -239,6 +242,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             DrawSurface(renderer.Mesh!, renderer.Material!, flat: false, renderer.Material!.Color, renderer.LightProbes, renderer.ProvidedLight, renderer.Transform.LocalToWorld);
         }
 
+        EndMeshes();
+
         if (camera.DrawsEffects)
         {
             Rlgl.DisableBackfaceCulling();
@@ -267,9 +272,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
             DrawSurface(surface.Mesh, surface.Material, opaque.AllFlat(surface.Material), surface.Tint, surface.LightProbes, surface.ProvidedLight, surface.Placement);
             if (inWindow && ++sent % run == 0)
             {
-                GpuFlush.Now();
+                calls.Flush();
             }
         }
+
+        EndMeshes();
 
         if (inWindow)
         {
@@ -303,10 +310,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var placement = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(camera.Transform.Position);
         lastMaterial = null;
         Rlgl.DisableBackfaceCulling();
-        surface.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(sky.MainTexture);
-        surface.Maps[(int)MaterialMapIndex.Albedo].Color = ColorBytes.From(sky.Color);
         UseShader(shader.SetSurface(SurfaceKind.Sky, sky.Tiling, Vector3.Zero, isOverlay: false, blendsSkyAndGround: false, wetness: 0f));
-        Raylib.DrawMesh(meshes.Get(dome), surface, Matrix4x4.Transpose(placement));
+        calls.Draw(meshes.Get(dome), textures.Get(sky.MainTexture), ColorBytes.From(sky.Color), placement);
+        EndMeshes();
         Draws++;
         Rlgl.EnableBackfaceCulling();
     }
@@ -334,18 +340,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         // An overlay without a texture is its colour alone: nothing lies over it.
-        surface.Maps[(int)MaterialMapIndex.Albedo].Texture = material.Overlay && material.MainTexture is null ? textures.Clear : textures.Get(material.TextureWhen(lampsLit));
-        surface.Maps[(int)MaterialMapIndex.Albedo].Color = ColorBytes.From(tint);
-        Raylib.DrawMesh(meshes.Get(mesh), surface, Matrix4x4.Transpose(placement));
+        var picture = material.Overlay && material.MainTexture is null ? textures.Clear : textures.Get(material.TextureWhen(lampsLit));
+        calls.Draw(meshes.Get(mesh), picture, ColorBytes.From(tint), placement);
         Draws++;
     }
 
-    private void UseShader(Shader chosen)
+    private void UseShader(Shader chosen) => calls.Use(ownShader ? chosen : fallbackShader);
+
+    /// <summary>Ends a run of mesh draws before Raylib's own drawing; the next surface binds its program again.</summary>
+    private void EndMeshes()
     {
-        if (ownShader)
-        {
-            surface.Shader = chosen;
-        }
+        calls.End();
+        lastMaterial = null;
     }
 
     /// <summary>Back to the window-wide pixel space Raylib's 2D drawing expects.</summary>

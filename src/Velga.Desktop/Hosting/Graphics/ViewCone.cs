@@ -5,7 +5,8 @@ namespace Velga.Desktop.Hosting.Graphics;
 
 /// <summary>
 /// What a camera can see, for skipping objects wholly outside it: a bounding sphere is tested in
-/// view space against the near and far planes and the four sides of the view.
+/// view space against the near and far planes and the four sides of the view. Objects too small
+/// to show a pixel's worth are skipped too (<see cref="Shows"/>): a car's lamps seen in a map.
 /// </summary>
 internal readonly struct ViewCone
 {
@@ -17,7 +18,13 @@ internal readonly struct ViewCone
     private readonly float cosY;
     private readonly float sinY;
 
-    public ViewCone(Camera camera, float aspect)
+    /// <summary>Pixels a metre spans one metre in front of the eye.</summary>
+    private readonly float pixelsAtOneMetre;
+
+    /// <summary>Radius in pixels below which an object is left out: under two pixels across, it would hardly show.</summary>
+    public const float SmallestPixels = 1f;
+
+    public ViewCone(Camera camera, float aspect, int pixelHeight)
     {
         view = camera.ViewMatrix;
         near = camera.NearClip;
@@ -26,6 +33,7 @@ internal readonly struct ViewCone
         float halfX = MathF.Atan(MathF.Tan(halfY) * aspect);
         (sinX, cosX) = MathF.SinCos(halfX);
         (sinY, cosY) = MathF.SinCos(halfY);
+        pixelsAtOneMetre = pixelHeight * 0.5f / MathF.Tan(halfY);
     }
 
     public bool MaySee(Vector3 center, float radius)
@@ -36,5 +44,12 @@ internal readonly struct ViewCone
             && depth - radius <= far
             && (MathF.Abs(p.X) * cosX) - (depth * sinX) <= radius
             && (MathF.Abs(p.Y) * cosY) - (depth * sinY) <= radius;
+    }
+
+    /// <summary>In sight and at least <see cref="SmallestPixels"/> in radius on screen.</summary>
+    public bool Shows(Vector3 center, float radius)
+    {
+        float depth = -Vector3.Transform(center, view).Z;
+        return MaySee(center, radius) && (depth <= radius || radius * pixelsAtOneMetre >= SmallestPixels * depth);
     }
 }
