@@ -20,6 +20,7 @@ internal sealed class GameWindow : IDisposable
     public const int MinHeight = 360;
 
     private readonly BatchRing batches;
+    private bool closed;
 
     private GameWindow() => batches = BatchRing.Activate();
 
@@ -76,8 +77,15 @@ internal sealed class GameWindow : IDisposable
         Raylib.PollInputEvents();
     }
 
+    /// <summary>Closes the window; once closed, it stays closed.</summary>
     public void Dispose()
     {
+        if (closed)
+        {
+            return;
+        }
+
+        closed = true;
         batches.Dispose();
         Raylib.CloseWindow();
     }

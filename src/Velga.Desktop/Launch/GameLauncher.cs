@@ -57,18 +57,15 @@ internal static class GameLauncher
             window = GameWindow.Open(options.WindowSize, out windowProblem);
         }
 
-        try
+        // The host closes the window when it is done with it; this closes one no host took.
+        using (window)
         {
-            return loading.GetAwaiter().GetResult() is { } content ? Run(options, dataDirectory, log, content, ref window, windowProblem) : ExitCodes.SceneFailed;
-        }
-        finally
-        {
-            window?.Dispose();
+            return loading.GetAwaiter().GetResult() is { } content ? Run(options, dataDirectory, log, content, window, windowProblem) : ExitCodes.SceneFailed;
         }
     }
 
-    /// <summary>The run once the content is in; a window opened for it is handed to the host, which then closes it.</summary>
-    private static int Run(LaunchOptions options, string dataDirectory, Log log, GameContent content, ref GameWindow? window, string? windowProblem)
+    /// <summary>The run once the content is in, in the window opened for it unless headless.</summary>
+    private static int Run(LaunchOptions options, string dataDirectory, Log log, GameContent content, GameWindow? window, string? windowProblem)
     {
         var store = SettingsStore.OpenIn(dataDirectory, log);
         if (!ApplySettings(store, options.Settings))
@@ -101,7 +98,7 @@ internal static class GameLauncher
         }
 
         int exit = platform is DesktopPlatform desktop
-            ? RunWindow(world, desktop, options, dataDirectory, log, ref window, windowProblem)
+            ? RunWindow(world, desktop, options, dataDirectory, log, window, windowProblem)
             : RunHeadless(world, options, log);
         return autopilot is null || exit != ExitCodes.Ok ? exit : autopilot.Finish();
     }
@@ -116,7 +113,7 @@ internal static class GameLauncher
         return ExitCodes.Ok;
     }
 
-    private static int RunWindow(World world, DesktopPlatform platform, LaunchOptions options, string dataDirectory, Log log, ref GameWindow? window, string? windowProblem)
+    private static int RunWindow(World world, DesktopPlatform platform, LaunchOptions options, string dataDirectory, Log log, GameWindow? window, string? windowProblem)
     {
         if (window is null)
         {
@@ -132,7 +129,6 @@ internal static class GameLauncher
             WindowSize = options.WindowSize,
         };
         using var host = DesktopHost.On(window, world, platform, hostOptions, log);
-        window = null;
         var failure = host.Run();
         log.Info($"window closed after {host.FrameCount} frames");
         return failure is null ? ExitCodes.Ok : ExitCodes.WindowFailed;

@@ -308,7 +308,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         float radius = Math.Max(camera.FarClip, camera.NearClip + 1f) * 0.5f;
         var placement = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(camera.Transform.Position);
-        lastMaterial = null;
         Rlgl.DisableBackfaceCulling();
         UseShader(shader.SetSurface(SurfaceKind.Sky, sky.Tiling, Vector3.Zero, isOverlay: false, blendsSkyAndGround: false, wetness: 0f));
         calls.Draw(meshes.Get(dome), textures.Get(sky.MainTexture), ColorBytes.From(sky.Color), placement);

@@ -36,20 +36,23 @@ internal readonly struct ViewCone
         pixelsAtOneMetre = pixelHeight * 0.5f / MathF.Tan(halfY);
     }
 
-    public bool MaySee(Vector3 center, float radius)
+    public bool MaySee(Vector3 center, float radius) => Within(Vector3.Transform(center, view), radius);
+
+    /// <summary>In sight and at least <see cref="SmallestPixels"/> in radius on screen.</summary>
+    public bool Shows(Vector3 center, float radius)
     {
         var p = Vector3.Transform(center, view);
+        float depth = -p.Z;
+        return Within(p, radius) && (depth <= radius || radius * pixelsAtOneMetre >= SmallestPixels * depth);
+    }
+
+    /// <summary>A sphere at a point in view space overlaps the view.</summary>
+    private bool Within(Vector3 p, float radius)
+    {
         float depth = -p.Z;
         return depth + radius >= near
             && depth - radius <= far
             && (MathF.Abs(p.X) * cosX) - (depth * sinX) <= radius
             && (MathF.Abs(p.Y) * cosY) - (depth * sinY) <= radius;
-    }
-
-    /// <summary>In sight and at least <see cref="SmallestPixels"/> in radius on screen.</summary>
-    public bool Shows(Vector3 center, float radius)
-    {
-        float depth = -Vector3.Transform(center, view).Z;
-        return MaySee(center, radius) && (depth <= radius || radius * pixelsAtOneMetre >= SmallestPixels * depth);
     }
 }
